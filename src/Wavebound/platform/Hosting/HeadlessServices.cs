@@ -1,0 +1,155 @@
+namespace Wavebound.Platform;
+
+/// <summary>A wall clock moved only by hand (and by the frames a headless host runs).</summary>
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime now) => Now = now;
+
+    public DateTime Now { get; private set; }
+
+    public void Advance(TimeSpan by) => Now += by;
+
+    public void Set(DateTime now) => Now = now;
+}
+
+/// <summary>Seeded, repeatable draws for tests and tools.</summary>
+public sealed class SeededRandom : IRandomSource, ICryptoRandom
+{
+    private readonly Random _random;
+
+#pragma warning disable RS0030 // the seeded source is the one place allowed to make a Random
+    public SeededRandom(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
+
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    public float Range(float minInclusive, float maxInclusive)
+    {
+        if (maxInclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+        // Draw over 0..2^24 inclusive so both ends can come up.
+        var t = _random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        return minInclusive + (maxInclusive - minInclusive) * t;
+    }
+
+    public int Next(int maxExclusive) => maxExclusive <= 0 ? 0 : _random.Next(maxExclusive);
+
+    /// <summary>Identifiers from the same seed, so boss companions get the same names run after run.</summary>
+    public Guid NextGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        _random.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
+}
+
+public sealed class SeededGuids : IGuidSource
+{
+    private readonly SeededRandom _random;
+
+    public SeededGuids(int seed) => _random = new SeededRandom(seed);
+
+    public Guid NewGuid() => _random.NextGuid();
+}
+
+/// <summary>Records every play; a source counts as playing for a fixed length of host time.</summary>
+public sealed class HeadlessAudio : IAudioService
+{
+    private readonly List<IAudioSource> _sources = new();
+    private readonly List<int> _effectsPlayed = new();
+    private readonly Func<double> _time;
+
+    public HeadlessAudio(Func<double> time) => _time = time;
+
+    public bool HasDevice => false;
+    public IReadOnlyList<IAudioSource> Sources => _sources;
+
+    /// <summary>Indices of the effect sources played, in order.</summary>
+    public IReadOnlyList<int> EffectsPlayed => _effectsPlayed;
+
+    public double EffectSeconds { get; set; } = 0.3;
+    public double MusicSeconds { get; set; } = 120;
+
+    public IAudioSource CreateSource(string name, AudioKind kind)
+    {
+        var index = _sources.Count(s => s.Kind == kind);
+        var source = new Source(this, name, kind, index);
+        _sources.Add(source);
+        return source;
+    }
+
+    private sealed class Source : IAudioSource
+    {
+        private readonly HeadlessAudio _audio;
+        private double _endsAt = double.NegativeInfinity;
+
+        public Source(HeadlessAudio audio, string name, AudioKind kind, int index)
+        {
+            _audio = audio;
+            Name = name;
+            Kind = kind;
+            Index = index;
+        }
+
+        public string Name { get; }
+        public AudioKind Kind { get; }
+        public int Index { get; }
+        public float Volume { get; set; } = 1f;
+        public bool Loop { get; set; }
+        public bool IsPlaying => Loop ? _endsAt > double.NegativeInfinity : _audio._time() < _endsAt;
+
+        public void Play()
+        {
+            if (Kind == AudioKind.Effect)
+            {
+                _audio._effectsPlayed.Add(Index);
+            }
+            _endsAt = _audio._time() + (Kind == AudioKind.Effect ? _audio.EffectSeconds : _audio.MusicSeconds);
+        }
+
+        public void Stop() => _endsAt = double.NegativeInfinity;
+    }
+}
+
+public sealed class HeadlessScreen : IScreenService
+{
+    public int TargetFrameRate { get; set; } = -1;
+    public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    public IReadOnlyList<Resolution> Resolutions { get; } =
+        [new(1280, 720), new(1600, 900), new(1920, 1080)];
+    public Resolution CurrentResolution { get; private set; } = new(1280, 720);
+    public FullScreenMode FullScreenMode { get; private set; } = FullScreenMode.Windowed;
+    public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
+    public bool IsTouchPlatform => Platform is PlatformKind.Android or PlatformKind.IPhone;
+    public bool QuitRequested { get; private set; }
+
+    public void SetResolution(int width, int height, FullScreenMode mode)
+    {
+        CurrentResolution = new Resolution(width, height);
+        FullScreenMode = mode;
+    }
+
+    public void Quit() => QuitRequested = true;
+}
+
+/// <summary>Keeps every log line for tests to read.</summary>
+public sealed class RecordingLog : IDevLog
+{
+    private readonly List<string> _lines = new();
+    private readonly List<(string Filter, string Message)> _entries = new();
+
+    public bool IsDevelopmentBuild { get; set; } = true;
+    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<(string Filter, string Message)> Entries => _entries;
+
+    public void Write(string filter, string message)
+    {
+        _lines.Add(message);
+        _entries.Add((filter, message));
+    }
+}

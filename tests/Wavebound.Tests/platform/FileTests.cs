@@ -1,0 +1,183 @@
+using System.Text;
+using Wavebound.Platform;
+
+namespace Wavebound.Tests.Platform;
+
+public sealed class FileTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "wavebound-tests", Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private string[] FilesIn(string folder) =>
+        Directory.GetFiles(folder).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void Atomic_write_creates_the_folder_and_writes_utf8_without_bom()
+    {
+        var path = Path.Combine(root, "deep", "Save.txt");
+
+        AtomicFile.WriteAllText(path, "first");
+        AtomicFile.WriteAllText(path, "Ölf 中");
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(Encoding.UTF8.GetBytes("Ölf 中"), bytes);
+        Assert.Equal(["Save.txt"], FilesIn(Path.Combine(root, "deep")));
+    }
+
+    [Fact]
+    public void A_writer_failing_midway_leaves_the_old_file_whole_and_no_temp_file()
+    {
+        var path = Path.Combine(root, "Save.txt");
+        AtomicFile.WriteAllText(path, "old save");
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write("new save, half"u8);
+            stream.Flush();
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal("disk full", error.Message);
+        Assert.Equal("old save", File.ReadAllText(path));
+        Assert.Equal(["Save.txt"], FilesIn(root));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../Save.txt")]
+    [InlineData("..\\Save.txt")]
+    [InlineData("sub/Save.txt")]
+    [InlineData("sub\\Save.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:\\Save.txt")]
+    [InlineData("Save.txt\0")]
+    public void Data_folder_rejects_names_that_could_leave_it(string name)
+    {
+        var folder = new DataFolder(root);
+
+        Assert.Throws<ArgumentException>(() => folder.FullPath(name));
+        Assert.Throws<ArgumentException>(() => folder.Exists(name));
+        Assert.Throws<ArgumentException>(() => folder.ReadAllText(name));
+        Assert.Throws<ArgumentException>(() => folder.WriteAllText(name, "x"));
+        Assert.Throws<ArgumentException>(() => folder.Delete(name));
+        Assert.Empty(FilesIn(root));
+    }
+
+    [Fact]
+    public void Data_folder_reads_writes_and_deletes_plain_names()
+    {
+        var folder = new DataFolder(Path.Combine(root, "data"));
+
+        Assert.True(Directory.Exists(folder.Path));
+        Assert.Null(folder.ReadAllText("Save.txt"));
+        folder.Delete("Save.txt");
+
+        folder.WriteAllText("Save.txt", "one");
+        folder.WriteAllText("Save.txt", "two");
+
+        Assert.True(folder.Exists("Save.txt"));
+        Assert.Equal("two", folder.ReadAllText("Save.txt"));
+        Assert.Equal(Path.Combine(folder.Path, "Save.txt"), folder.FullPath("Save.txt"));
+        Assert.Equal(["Save.txt"], FilesIn(folder.Path));
+
+        folder.Delete("Save.txt");
+        Assert.False(folder.Exists("Save.txt"));
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_only_after_save()
+    {
+        var first = new FilePreferenceStore(root);
+        first.SetString("volume", "0.5");
+        first.SetString("save", "{\"gold\":1,\"name\":\"Ölf\"}");
+        first.SetString("gone", "x");
+        first.DeleteKey("gone");
+
+        Assert.False(new FilePreferenceStore(root).HasKey("volume"));
+
+        first.Save();
+        first.SetString("unsaved", "y");
+        var second = new FilePreferenceStore(root);
+
+        Assert.Equal("0.5", second.GetString("volume"));
+        Assert.Equal("{\"gold\":1,\"name\":\"Ölf\"}", second.GetString("save"));
+        Assert.False(second.HasKey("gone"));
+        Assert.False(second.HasKey("unsaved"));
+        Assert.Equal("fallback", second.GetString("unsaved", "fallback"));
+        Assert.Equal("", second.GetString("unsaved"));
+    }
+
+    [Fact]
+    public void Delete_all_then_save_leaves_an_empty_store()
+    {
+        var first = new FilePreferenceStore(root);
+        first.SetString("a", "1");
+        first.Save();
+
+        first.DeleteAll();
+        Assert.False(first.HasKey("a"));
+        first.Save();
+
+        var second = new FilePreferenceStore(root);
+        Assert.False(second.HasKey("a"));
+        Assert.Null(second.SetAsidePath);
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[\"a\"]")]
+    [InlineData("{\"a\":1}")]
+    [InlineData("{\"a\":null}")]
+    public void An_unreadable_prefs_file_is_kept_aside_and_never_overwritten(string contents)
+    {
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, FilePreferenceStore.DefaultFileName);
+        File.WriteAllText(path, contents);
+
+        var store = new FilePreferenceStore(root, stamp: () => "20240102030405");
+        store.SetString("fresh", "1");
+        store.Save();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(path + ".unreadable-20240102030405", store.SetAsidePath);
+        Assert.Equal(contents, File.ReadAllText(store.SetAsidePath!));
+
+        // A second bad file with the same stamp must not replace the first one.
+        File.WriteAllText(path, "{broken again");
+        var again = new FilePreferenceStore(root, stamp: () => "20240102030405");
+
+        Assert.False(again.HasKey("fresh"));
+        Assert.NotEqual(store.SetAsidePath, again.SetAsidePath);
+        Assert.Equal(contents, File.ReadAllText(store.SetAsidePath!));
+        Assert.Equal("{broken again", File.ReadAllText(again.SetAsidePath!));
+    }
+
+    [Fact]
+    public void Without_a_stamp_an_unreadable_file_still_gets_a_fresh_name()
+    {
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, FilePreferenceStore.DefaultFileName);
+
+        File.WriteAllText(path, "{bad one");
+        var first = new FilePreferenceStore(root).SetAsidePath;
+        File.WriteAllText(path, "{bad two");
+        var second = new FilePreferenceStore(root).SetAsidePath;
+
+        Assert.NotNull(first);
+        Assert.NotEqual(first, second);
+        Assert.StartsWith(path + ".unreadable-", second);
+        Assert.Equal("{bad one", File.ReadAllText(first));
+        Assert.Equal("{bad two", File.ReadAllText(second!));
+    }
+}
