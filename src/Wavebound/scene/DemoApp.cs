@@ -8,7 +8,10 @@ public sealed class DemoApp : IGameApp, ISmokeScript
 {
     public const string PanelName = "Demo";
 
+    // Registers the app as soon as the assembly loads, so hosts start it without naming game types.
+#pragma warning disable CA2255
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void Register() => GameApps.Default ??= () => new DemoApp();
 
     public void Build(Scene scene)

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Wavebound.Platform;
+
+namespace Wavebound.Bench;
+
+/// <summary>Prints measured figures, one "name: value unit" a line.</summary>
+public static class Program
+{
+    public static int Main()
+    {
+        Report("toolkit_frame_500_labels_200_buttons", ToolkitFrame(), "ms");
+        return 0;
+    }
+
+    private static void Report(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+
+    private sealed class ScreenFullOfWidgets : IGameApp
+    {
+        public void Build(Scene scene)
+        {
+            for (var p = 0; p < 10; p++)
+            {
+                var panel = Ui.Panel(scene.Root, "P" + p, depth: p).Owner;
+                Ui.Card(panel, "Back", 1280, 720);
+                for (var i = 0; i < 50; i++)
+                {
+                    Ui.Label(panel, "L" + i, "[FFD700]label[-] " + i, 120, 24, (i % 10) * 128, (i / 10) * 30);
+                }
+                for (var i = 0; i < 20; i++)
+                {
+                    var b = Ui.Button(panel, "B" + i, "button", 120, 40, (i % 10) * 128, 400 + (i / 10) * 50);
+                    b.OnClick.Add(static () => { });
+                }
+            }
+        }
+    }
+
+    /// <summary>One headless frame of a full screen: frame calls, draw ordering, a pointer move and a tap.</summary>
+    private static double ToolkitFrame()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { App = new ScreenFullOfWidgets() });
+        var ui = host.Scene.Ui;
+        var frames = 0;
+        void OneFrame()
+        {
+            host.RunFrames(1);
+            ui.DrawOrder();
+            ui.PointerMove(new Vector2(frames % 1280, 420));
+            ui.Tap(new Vector2(60, 420));
+            frames++;
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            OneFrame();
+        }
+        var sw = Stopwatch.StartNew();
+        var measured = 0;
+        while (sw.Elapsed < TimeSpan.FromSeconds(1.5) || measured < 100)
+        {
+            OneFrame();
+            measured++;
+        }
+        return sw.Elapsed.TotalMilliseconds / measured;
+    }
+}
