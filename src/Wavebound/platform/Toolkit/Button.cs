@@ -33,8 +33,32 @@ public sealed class Button : Widget
     /// <summary>Whether the button takes clicks; a disabled button shows its disabled look.</summary>
     public bool IsEnabled { get; set; } = true;
 
-    /// <summary>The background sprite; empty draws a plain rounded button.</summary>
+    /// <summary>The background sprite of the normal look; empty draws a plain rounded button.</summary>
     public string SpriteName { get; set; } = "";
+
+    // Sprites of the other looks; empty falls back to the normal one.
+    public string HoverSprite { get; set; } = "";
+    public string PressedSprite { get; set; } = "";
+    public string DisabledSprite { get; set; } = "";
+
+    /// <summary>The sprite of the current look.</summary>
+    public string CurrentSprite
+    {
+        get
+        {
+            var s = State switch
+            {
+                ButtonState.Hover => HoverSprite,
+                ButtonState.Pressed => PressedSprite,
+                ButtonState.Disabled => DisabledSprite,
+                _ => "",
+            };
+            return s.Length > 0 ? s : SpriteName;
+        }
+    }
+
+    /// <summary>When set, the button always shows its normal look (no hover, pressed or disabled look).</summary>
+    public bool AlwaysNormalLook { get; set; }
 
     public ButtonLooks Looks { get; } = new();
 
@@ -48,7 +72,11 @@ public sealed class Button : Widget
     internal bool IsPressed { get; set; }
 
     public ButtonState State =>
-        !IsEnabled ? ButtonState.Disabled : IsPressed ? ButtonState.Pressed : IsHovered ? ButtonState.Hover : ButtonState.Normal;
+        AlwaysNormalLook ? ButtonState.Normal
+        : !IsEnabled ? ButtonState.Disabled
+        : IsPressed ? ButtonState.Pressed
+        : IsHovered ? ButtonState.Hover
+        : ButtonState.Normal;
 }
 
 /// <summary>A horizontal bar showing a value from 0 to 1.</summary>

@@ -1,0 +1,59 @@
+using Wavebound.Platform;
+
+namespace Wavebound;
+
+/// <summary>The dialog, the advice box and the reward-line banner.</summary>
+internal static class MessagePanels
+{
+    public const int DialogueDepth = 90;
+    public const int AdviceDepth = 80;
+    public const int RewardDepth = 95;
+
+    public static void Build(Scene scene)
+    {
+        BuildDialogue(scene);
+        BuildAdviceBox(scene);
+        BuildRewardPop(scene);
+    }
+
+    private static void BuildDialogue(Scene scene)
+    {
+        const float w = 680, h = 380;
+        var panel = SceneKit.Screen(scene, maingame.DialoguePanel, DialogueDepth, w, h, modal: true);
+        var o = panel.Owner;
+        SceneKit.Title(panel, "title", "", w);
+        SceneKit.Body(o, "text", "", w - 64, 200, 32, 76);
+        var buttons = new[]
+        {
+            SceneKit.Button(o, "leftbutton", "", nameof(maingame.DialogueLeftClick), 190, 56, 0, 0, "lefttext"),
+            SceneKit.Button(o, "centerbutton", "", nameof(maingame.DialogueCenterClick), 190, 56, 0, 0, "centertext"),
+            SceneKit.Button(o, "rightbutton", "", nameof(maingame.DialogueRightClick), 190, 56, 0, 0, "righttext"),
+        };
+        Layout.Row(buttons, 32, h - 56 - 28, 21);
+    }
+
+    private static void BuildAdviceBox(Scene scene)
+    {
+        const float w = 620, h = 360;
+        var panel = SceneKit.Screen(scene, "AdviceBox", AdviceDepth, w, h);
+        var o = panel.Owner;
+        SceneKit.Title(panel, "title", "", w);
+        SceneKit.Body(o, "text", "", w - 64, 200, 32, 72);
+        var close = SceneKit.Button(o, "closebutton", "close", nameof(maingame.CloseAdviceBox), 180, 52, 0, 0, "closetext");
+        SceneKit.Translated(close.Owner.FindChild("closetext")!.GetComponent<Label>()!);
+        Layout.Anchor(close, new UiRect(0, 0, w, h), AnchorPoint.Bottom, 0, -24);
+    }
+
+    private static void BuildRewardPop(Scene scene)
+    {
+        var holder = Ui.Panel(scene.Root, "RewardPopPanel", RewardDepth);
+        const float w = 720, h = 64;
+        var o = Ui.Node(holder.Owner, "RewardPop", (SceneKit.CanvasWidth - w) / 2f, 84);
+        var card = Ui.Card(o, "card", w, h);
+        // A banner never blocks the screen below it.
+        card.CatchesPointer = false;
+        card.Color = UiColor.FromHex("26304A");
+        SceneKit.Body(o, "rewardtext", "", w - 32, h - 8, 16, 4);
+        o.AddComponent(new menuparent { HideAtStart = true });
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wavebound.Platform;
+
+namespace Wavebound;
+
+/// <summary>The game's scene vocabulary on top of the toolkit helpers: screen panels with their card, title and
+/// close button in one place, and buttons bound to controller operations by name.</summary>
+internal static class SceneKit
+{
+    public const float CanvasWidth = 1280;
+    public const float CanvasHeight = 720;
+    public const int TitleFont = 30;
+    public const int BodyFont = 22;
+    public const int ButtonFont = 22;
+
+    public static readonly UiColor Dimmer = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly UiColor TitleColor = UiColor.FromHex("F3D98B");
+
+    /// <summary>A screen panel: a toolkit panel object carrying the draw depth, and below it the panel object
+    /// (named <paramref name="name"/>) that registers itself, centred on the canvas with a card background.</summary>
+    public static menuparent Screen(Scene scene, string name, int depth, float width, float height, bool hideAtStart = true,
+        bool modal = false)
+    {
+        var holder = Ui.Panel(scene.Root, name + "Panel", depth);
+        var x = (CanvasWidth - width) / 2f;
+        var y = (CanvasHeight - height) / 2f;
+        var o = Ui.Node(holder.Owner, name, x, y);
+        if (modal)
+        {
+            // Covers the whole canvas so nothing behind the panel takes the pointer.
+            var dim = Ui.Sprite(o, "blocker", "dimmer", CanvasWidth, CanvasHeight, -x, -y, depth: -1);
+            dim.IsBackground = true;
+            dim.Color = Dimmer;
+            dim.CatchesPointer = true;
+        }
+        Ui.Card(o, "card", width, height);
+        var panel = o.AddComponent(new menuparent { HideAtStart = hideAtStart });
+        return panel;
+    }
+
+    public static Label Title(menuparent panel, string childName, string text, float width)
+    {
+        var l = Ui.Label(panel.Owner, childName, text, width - 48, 44, 24, 18, TitleFont, TextAlign.Center);
+        l.Color = TitleColor;
+        return l;
+    }
+
+    public static Label Body(SceneObject parent, string childName, string text, float width, float height, float x, float y,
+        TextAlign align = TextAlign.Center)
+    {
+        var l = Ui.Label(parent, childName, text, width, height, x, y, BodyFont, align);
+        l.Overflow = LabelOverflow.ShrinkContent;
+        return l;
+    }
+
+    /// <summary>A button bound to the controller operation <paramref name="handler"/> with its click data; the
+    /// caption is a child label named <paramref name="captionName"/>.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, string handler, float width, float height,
+        float x, float y, string captionName = "Label", string command = "", int index = -1, int other = 0)
+    {
+        var o = Ui.Node(parent, name, x, y);
+        var b = o.AddComponent(new Button { Width = width, Height = height, Depth = 3 });
+        var l = Ui.Label(o, captionName, caption, width - 12, height, 6, 0, ButtonFont, TextAlign.Center, depth: 4);
+        l.Overflow = LabelOverflow.ShrinkContent;
+        o.AddComponent(new clickdata { StringFTC = command, StatValue0 = index, IndexValueOther = other });
+        o.AddComponent(new ButtonAutoAssign { TargetFunction = handler });
+        return b;
+    }
+
+    /// <summary>A label translated from its text key on the first frame.</summary>
+    public static Label Translated(Label label)
+    {
+        label.Owner.Tag = "findtext";
+        return label;
+    }
+
+    public static void Place(Widget w, float x, float y) => w.Owner.LocalPosition = new Vector3(x, y, 0);
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+
+namespace Wavebound;
+
+/// <summary>The modal dialog, the advice box and the queue of reward lines.</summary>
+public sealed partial class maingame
+{
+    public const string DialoguePanel = "DialogueTwo";
+
+    public Action? DialogueLeft;
+    public Action? DialogueRight;
+    public Action? DialogueCenter;
+
+    /// <summary>"left", "right" or "center" after an answer; empty while a dialog is open and before the first.</summary>
+    public string DialogueLastResult = "";
+
+    /// <summary>True from opening until a button answers; sequences poll it.</summary>
+    public bool dialoguelargevisible;
+
+    /// <summary>While true the left and centre answers also close the dialog (the right one always does).</summary>
+    public bool dialogueautoclose = true;
+
+    /// <summary>Reward lines waiting to be shown, oldest first.</summary>
+    public List<string> RewardPopupText = new();
+
+    /// <summary>Opens the dialog with texts looked up by key. An empty key means no such button.</summary>
+    public void OpenDialogueTwo(string title, string text, string lefttext, string righttext, string centertext, bool sound) =>
+        OpenDialogueTwo(true, Lookup(title), Lookup(text), Lookup(lefttext), Lookup(righttext), Lookup(centertext), sound);
+
+    /// <summary>Opens the dialog with finished texts.</summary>
+    public void OpenDialogueTwo(bool autotext, string title, string text, string lefttext, string righttext, string centertext, bool sound)
+    {
+        DialogueLeft = null;
+        DialogueRight = null;
+        DialogueCenter = null;
+        DialogueLastResult = "";
+        dialoguelargevisible = true;
+        dialogueautoclose = true;
+        ChangeLabelText(DialoguePanel, "title", title);
+        ChangeLabelText(DialoguePanel, "text", text);
+        foreach (var (caption, label, button) in new[]
+                 {
+                     (lefttext, "lefttext", "leftbutton"),
+                     (righttext, "righttext", "rightbutton"),
+                     (centertext, "centertext", "centerbutton"),
+                 })
+        {
+            if (caption.Length > 0)
+            {
+                ChangeLabelText(DialoguePanel, label, caption);
+                ChangeButtonVisible(DialoguePanel, button, true, true);
+            }
+            else
+            {
+                ChangeButtonVisible(DialoguePanel, button, false, false);
+            }
+        }
+        if (values.MenuParents.TryGetValue(DialoguePanel, out var panel) && panel.Owner.ActiveSelf)
+        {
+            return;
+        }
+        SetMenuParentActive(DialoguePanel, true, true, false);
+    }
+
+    public void OpenDialogueOne(string title, string text, string centertext, bool sound) =>
+        OpenDialogueTwo(title, text, "", "", centertext, sound);
+
+    public void OpenDialogueOne(bool dontsearch, string title, string text, string centertext, bool sound) =>
+        OpenDialogueTwo(true, title, text, "", "", centertext, sound);
+
+    private string Lookup(string key) => key.Length == 0 ? "" : FindText(key, true);
+
+    public void DialogueLeftClick(clickdata? source)
+    {
+        if (dialogueautoclose)
+        {
+            HideMenuParent(DialoguePanel, false, false);
+        }
+        try
+        {
+            DialogueLeft?.Invoke();
+        }
+        finally
+        {
+            DialogueLeft = null;
+            DialogueRight = null;
+            DialogueLastResult = "left";
+            dialoguelargevisible = false;
+        }
+    }
+
+    public void DialogueRightClick(clickdata? source)
+    {
+        HideMenuParent(DialoguePanel, false, true);
+        try
+        {
+            DialogueRight?.Invoke();
+        }
+        finally
+        {
+            DialogueLeft = null;
+            DialogueRight = null;
+            DialogueLastResult = "right";
+            dialoguelargevisible = false;
+        }
+    }
+
+    public void DialogueCenterClick(clickdata? source)
+    {
+        if (dialogueautoclose)
+        {
+            HideMenuParent(DialoguePanel, false, false);
+        }
+        try
+        {
+            DialogueCenter?.Invoke();
+        }
+        finally
+        {
+            DialogueCenter = null;
+            DialogueLastResult = "center";
+            dialoguelargevisible = false;
+        }
+    }
+
+    /// <summary>Opens the advice box with finished texts; only the title and the text are used.</summary>
+    public void AddMainPopup(bool wordwarp, string title, string text1, int playsoundid, bool forcetofront, bool iscritical)
+    {
+        SetMenuParentActive("AdviceBox", false, false, false);
+        PlayUISound(13);
+        ChangeLabelText("AdviceBox", "title", title);
+        ChangeLabelText("AdviceBox", "text", text1);
+        MiscInfo.AddNotification(text1, false);
+    }
+
+    public void CloseAdviceBox(clickdata? source) => HideMenuParent("AdviceBox", false, true);
+
+    public const double RewardLineSeconds = 2.0;
+    public const double RewardGapSeconds = 0.5;
+
+    /// <summary>Shows the queued reward lines one at a time, for the rest of the run.</summary>
+    public IEnumerator RewardPopupCor()
+    {
+        while (true)
+        {
+            yield return null;
+            if (RewardPopupText.Count == 0)
+            {
+                continue;
+            }
+            SetMenuParentActive("RewardPop", false, false, false);
+            ChangeLabelText("RewardPop", "rewardtext", RewardPopupText[0]);
+            RewardPopupText.RemoveAt(0);
+            yield return new Platform.WaitSeconds(RewardLineSeconds);
+            HideMenuParent("RewardPop", true, false);
+            yield return new Platform.WaitSeconds(RewardGapSeconds);
+        }
+    }
+}
