@@ -100,7 +100,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps a button's centre through the toolkit's rules; true when its handlers ran.</summary>
     public bool Click(string panel, string child) => TryClick(panel, child) == ClickOutcome.Accepted;
 
-    public ClickOutcome TryClick(string panel, string child) => Scene.Ui.TapButton(Find<Button>(panel, child));
+    public ClickOutcome TryClick(string panel, string child)
+    {
+        var button = Find<Button>(panel, child);
+        // As at the start of a frame: objects shown since the last one get their first-frame calls before input.
+        Scene.RunPendingFirstFrames();
+        return Scene.Ui.TapButton(button);
+    }
 
     /// <summary>Presses the back key and runs one frame so the game sees it.</summary>
     public void PressBack()

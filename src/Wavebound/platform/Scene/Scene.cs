@@ -97,15 +97,8 @@ public sealed class Scene
         Time.Time += deltaSeconds;
         Routines.BeginFrame();
         Keys.BeginFrame();
+        RunPendingFirstFrames();
         Ui.ProcessQueuedEvents();
-        foreach (var c in Snapshot())
-        {
-            if (!c.Started && c.Created && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Guard(c, "first frame", c.OnFirstFrame);
-            }
-        }
         foreach (var c in Snapshot())
         {
             if (c.Started && c.IsActiveAndEnabled)
@@ -118,6 +111,20 @@ public sealed class Scene
     }
 
     public void EndFrame() => Routines.RunFrameEnd();
+
+    /// <summary>First-frame calls of components shown since the last frame. They come before the frame's input, so a
+    /// panel opened by one click is ready for the next; hosts that inject input between frames call this first.</summary>
+    public void RunPendingFirstFrames()
+    {
+        foreach (var c in Snapshot())
+        {
+            if (!c.Started && c.Created && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                Guard(c, "first frame", c.OnFirstFrame);
+            }
+        }
+    }
 
     public void RaiseApplicationPause(bool paused)
     {
