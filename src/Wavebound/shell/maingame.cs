@@ -28,6 +28,7 @@ public sealed partial class maingame : Component
     protected internal override void OnSceneCreated()
     {
         values.mm = this;
+        MiscInfo.SetController(this);
         AccurateStoryValues = true;
         MusicOn = true;
         Services.Screen.TargetFrameRate = 60;
