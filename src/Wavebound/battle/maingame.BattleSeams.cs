@@ -2,6 +2,16 @@ namespace Wavebound;
 
 public sealed partial class maingame
 {
+    /// <summary>The region background maps, by region number.</summary>
+    public List<groundholder> AllGrounds = new();
+
+    /// <summary>The map of the current region.</summary>
+    public groundholder? ActiveGround;
+
+    /// <summary>Shown name of a region; empty until its map exists.</summary>
+    public string RegionDisplayName(int region) =>
+        region >= 0 && region < AllGrounds.Count ? AllGrounds[region].DisplayName : "";
+
     /// <summary>Refreshes the battle panel's party strip.</summary>
     public void BattleParty()
     {

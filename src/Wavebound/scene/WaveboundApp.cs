@@ -12,7 +12,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
 
     // Registers the game as soon as the assembly loads, so hosts start it without naming game types.
 #pragma warning disable CA2255
-    //[ModuleInitializer] (switched on once the desktop host is in)
+    [ModuleInitializer]
     internal static void Register() => GameApps.Default = () => new WaveboundApp();
 #pragma warning restore CA2255
 

@@ -40,6 +40,6 @@ public sealed partial class maingame : Component
             _ => buildversion.editor,
         };
         LoadText();
-        // TODO: fill and convert the tuning table.
+        RDValues.FillAndConvert();
     }
 }

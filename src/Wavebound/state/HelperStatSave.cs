@@ -129,12 +129,12 @@ public sealed partial class HelperStatSave
         }
     }
 
-    public void GetMaxExp() => MaxExp = PendingPartyLevelMax + 20 * CurrentLevel;
+    public void GetMaxExp() => MaxExp = RDValues.FindRealInt("PartyLevelMax", 0) + 20 * CurrentLevel;
 
     private static miscinfo State => values.mm?.MiscInfo ?? new miscinfo();
 
     /// <summary>Attack bonus of the hero's level; the product is formed in single precision.</summary>
-    private float LevelBonus => PendingPartyLevelBonus * CurrentLevel;
+    private float LevelBonus => RDValues.PartyLevelBonus * CurrentLevel;
 
     public double BaseAttack
     {
@@ -216,8 +216,4 @@ public sealed partial class HelperStatSave
     public string HealthStatus => CharRestedDuration > 0
         ? "Rested. Attack +25%. " + Plain(CharRestedDuration) + " minute(s) remain."
         : "Normal Health. Will become rested in " + Plain(RestAfterIdleMinutes - CharIdleTimer) + " minute(s).";
-
-    // Stand-ins while the tuning table is being written.
-    private const int PendingPartyLevelMax = 30;
-    private const float PendingPartyLevelBonus = 0.1f;
 }

@@ -4,6 +4,9 @@ namespace Wavebound.Tests.State;
 
 public class HeroRecordTests
 {
+    // Experience needs come from the tuning table, which the game fills when it starts.
+    public HeroRecordTests() => RDValues.FillAndConvert();
+
     [Theory]
     [InlineData(0, 30, 25, 100, 1, 0, 50)]    // one level at most, the overflow is dropped
     [InlineData(0, 30, 25, 5, 1, 0, 50)]      // reaching the need exactly levels up

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+using Wavebound.Platform;
+
+namespace Wavebound.Desktop;
+
+/// <summary>The fixed design canvas, scaled uniformly into the window and centred with bars on the long side.</summary>
+internal sealed class Canvas
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    public float Zoom { get; private set; } = 1f;
+    public Vector2 Offset { get; private set; }
+
+    public void Fit(int screenWidth, int screenHeight)
+    {
+        Zoom = Math.Max(0.05f, Math.Min(screenWidth / (float)Width, screenHeight / (float)Height));
+        // Whole-pixel offsets keep text that is snapped to pixels in the canvas also snapped on screen.
+        Offset = new Vector2(MathF.Round((screenWidth - Width * Zoom) / 2), MathF.Round((screenHeight - Height * Zoom) / 2));
+    }
+
+    public Vector2 ToScreen(Vector2 p) => Offset + p * Zoom;
+
+    public Rectangle ToScreen(UiRect r) => new(Offset.X + r.X * Zoom, Offset.Y + r.Y * Zoom, r.Width * Zoom, r.Height * Zoom);
+
+    public Vector2 ToCanvas(Vector2 screen) => (screen - Offset) / Zoom;
+
+    public Rectangle Bounds => new(Offset.X, Offset.Y, Width * Zoom, Height * Zoom);
+}
+
+/// <summary>Primitive drawing in screen pixels: rounded boxes, procedural sprite shapes, clipping for fills.</summary>
+internal static class Painter
+{
+    public static Color ToRaylib(UiColor c, float alpha = 1f) =>
+        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));
+
+    public static UiColor Scale(UiColor c, float f) =>
+        new(Math.Clamp(c.R * f, 0, 1), Math.Clamp(c.G * f, 0, 1), Math.Clamp(c.B * f, 0, 1), c.A);
+
+    /// <summary>Moves a colour towards white by <paramref name="amount"/>.</summary>
+    public static UiColor Lighten(UiColor c, float amount) =>
+        new(c.R + (1 - c.R) * amount, c.G + (1 - c.G) * amount, c.B + (1 - c.B) * amount, c.A);
+
+    public static UiColor Multiply(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public static bool IsWhite(UiColor c) => c.R > 0.99f && c.G > 0.99f && c.B > 0.99f;
+
+    public static void RoundedRect(Rectangle r, float radius, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
+        {
+            return;
+        }
+        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(radius), c);
+    }
+
+    public static void RoundedOutline(Rectangle r, float radius, float thickness, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
+        {
+            return;
+        }
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), Segments(radius), thickness, c);
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(2 * radius / Math.Min(r.Width, r.Height), 0f, 1f);
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 4, 16);
+
+    /// <summary>Runs <paramref name="draw"/> clipped to a rectangle, for partial fills and text boxes.</summary>
+    public static void Clipped(Rectangle clip, Action draw)
+    {
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        var w = (int)MathF.Ceiling(clip.X + clip.Width) - x;
+        var h = (int)MathF.Ceiling(clip.Y + clip.Height) - y;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+        Raylib.BeginScissorMode(x, y, w, h);
+        draw();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>A pie from twelve o'clock, clockwise (or anticlockwise when inverted).</summary>
+    public static void Pie(Vector2 centre, float radius, float fraction, bool anticlockwise, Color c)
+    {
+        var sweep = 360f * Math.Clamp(fraction, 0f, 1f);
+        var (from, to) = anticlockwise ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
+        Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(8, (int)(sweep / 6)), c);
+    }
+
+    /// <summary>A procedural picture centred in <paramref name="area"/>, as large as its shorter side allows.</summary>
+    public static void Shape(SpriteShape shape, Rectangle area, Color fill, Color rim, float zoom)
+    {
+        var side = Math.Min(area.Width, area.Height);
+        var c = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
+        var rimWidth = Math.Max(1.5f, side * 0.05f);
+        switch (shape)
+        {
+            case SpriteShape.RoundedRect:
+                RoundedRect(area, Math.Min(8f * zoom, side / 2), fill);
+                break;
+            case SpriteShape.Circle:
+                Raylib.DrawCircleV(c, side * 0.46f, fill);
+                Raylib.DrawRing(c, side * 0.46f - rimWidth, side * 0.46f, 0, 360, 48, rim);
+                break;
+            case SpriteShape.RoundedSquare:
+                var sq = new Rectangle(c.X - side * 0.43f, c.Y - side * 0.43f, side * 0.86f, side * 0.86f);
+                RoundedRect(sq, side * 0.2f, fill);
+                RoundedOutline(sq, side * 0.2f, rimWidth, rim);
+                break;
+            default:
+                var points = Outline(shape, c, side * 0.47f);
+                Polygon(c, points, fill);
+                PolyLine(points, rimWidth, rim);
+                break;
+        }
+    }
+
+    private static Vector2[] Outline(SpriteShape shape, Vector2 c, float r)
+    {
+        switch (shape)
+        {
+            case SpriteShape.Diamond:
+                return [new(c.X, c.Y - r), new(c.X + r * 0.8f, c.Y), new(c.X, c.Y + r), new(c.X - r * 0.8f, c.Y)];
+            case SpriteShape.Hexagon:
+                return Ring(c, 6, r, r, -90f);
+            case SpriteShape.Star:
+                return Ring(c, 10, r, r * 0.48f, -90f);
+            default:
+                // Shield: flat top, straight sides, then a curve to the point at the bottom.
+                var list = new List<Vector2> { new(c.X - r * 0.8f, c.Y - r * 0.85f), new(c.X + r * 0.8f, c.Y - r * 0.85f) };
+                for (var i = 0; i <= 8; i++)
+                {
+                    var t = i / 8f;
+                    var x = (1 - t) * (1 - t) * 0.8f + 2 * (1 - t) * t * 0.8f;
+                    var y = (1 - t) * (1 - t) * 0.05f + 2 * (1 - t) * t * 0.7f + t * t * 1.0f;
+                    list.Add(new Vector2(c.X + r * x, c.Y + r * y));
+                }
+                for (var i = 7; i >= 0; i--)
+                {
+                    var p = list[2 + i];
+                    list.Add(new Vector2(2 * c.X - p.X, p.Y));
+                }
+                return list.ToArray();
+        }
+    }
+
+    private static Vector2[] Ring(Vector2 c, int count, float outer, float inner, float startDegrees)
+    {
+        var points = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = (startDegrees + 360f * i / count) * MathF.PI / 180f;
+            var r = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector2(c.X + r * MathF.Cos(a), c.Y + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    /// <summary>Fills a polygon that every ray from <paramref name="centre"/> crosses once.</summary>
+    private static void Polygon(Vector2 centre, Vector2[] points, Color c)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            Triangle(centre, points[i], points[(i + 1) % points.Length], c);
+        }
+    }
+
+    /// <summary>Raylib culls triangles wound the wrong way, so each is put in the order it draws.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+        }
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static void PolyLine(Vector2[] points, float thickness, Color c)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, c);
+            Raylib.DrawCircleV(points[i], thickness / 2, c);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+namespace Wavebound.Desktop;
+
+/// <summary>Starts the window: <c>Wavebound.Desktop [--data-dir DIR] [--smoke PNG]</c>.</summary>
+public static class Program
+{
+    public const string NoDisplayMessage = "no display: run it on a desktop, or under xvfb-run";
+
+    private const string Usage =
+        "usage: Wavebound.Desktop [--data-dir DIR] [--smoke PNG]\n" +
+        "  --data-dir DIR  folder for the save file and settings (default: the user's data folder)\n" +
+        "  --smoke PNG     run the app's smoke script, write a screenshot to PNG and exit";
+
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (error != null)
+            {
+                Console.Error.WriteLine(error);
+            }
+            Console.Error.WriteLine(Usage);
+            return error == null ? 0 : 2;
+        }
+        // Raylib dies in native code without a display, so it is only touched once one is known to answer.
+        if (!DisplayProbe.IsAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+        return new DesktopHost(options).Run();
+    }
+}
+
+public sealed class DesktopOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>Absolute path of the smoke screenshot; null for a normal run.</summary>
+    public string? SmokePng { get; init; }
+
+    /// <summary>The options, or null with an error (null error: help was asked for).</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        string? dataDir = null, smoke = null;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a is "-h" or "--help")
+            {
+                return null;
+            }
+            if (a is not ("--data-dir" or "--smoke"))
+            {
+                error = $"unknown argument '{a}'";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{a} needs a value";
+                return null;
+            }
+            var value = args[++i];
+            if (a == "--data-dir")
+            {
+                dataDir = value;
+            }
+            else
+            {
+                smoke = value;
+            }
+        }
+        return new DesktopOptions
+        {
+            DataFolder = Path.GetFullPath(dataDir ?? DefaultDataFolder()),
+            SmokePng = smoke == null ? null : Path.GetFullPath(smoke),
+        };
+    }
+
+    /// <summary>Where each system keeps per-user application data.</summary>
+    public static string DefaultDataFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Wavebound");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", "Wavebound");
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The XDG rules say a relative value is to be ignored.
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, "wavebound");
+    }
+}
