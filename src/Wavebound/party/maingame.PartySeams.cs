@@ -12,11 +12,4 @@ public sealed partial class maingame
     {
         // TODO: set prospectopen, open panel "Prospect" and draw its texts and the 12 prospector rows.
     }
-
-    /// <summary>The effect of a reset-shop bonus at its bought level; <paramref name="notfoundvalue"/> when none is bought.</summary>
-    public double GetResetBonus(ResetStats target, double notfoundvalue)
-    {
-        // TODO: the per-kind formulas over the bought level; nothing can be bought yet.
-        return notfoundvalue;
-    }
 }

@@ -16,6 +16,9 @@ public sealed partial class maingame : Component
     public bool MainGameTick;
 
     public bool MusicOn;
+
+    /// <summary>Every hero's record by internal name; the same objects as the state's hero list.</summary>
+    public Dictionary<string, HelperStatSave> AllCharacterList = new();
     public bool AccurateStoryValues = true;
 
     /// <summary>Argument record for handlers that code calls itself.</summary>

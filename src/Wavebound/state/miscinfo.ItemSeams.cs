@@ -9,11 +9,4 @@ public partial class miscinfo
     {
         // TODO: the derived-stat run (the Hero's final stats, party, enemy, yields and costs).
     }
-
-    /// <summary>The bonus of the first completed D*Shift offer of the kind; 0 when none.</summary>
-    public double DStarBonusAmount(activecharbonus kind)
-    {
-        // TODO: the DStarBonus of the first DstarSuccess entry of that kind; no offer can be completed yet.
-        return 0;
-    }
 }

@@ -7,11 +7,7 @@ namespace Wavebound.Tests.State;
 [Collection(GameCollection.Name)]
 public class GearGameTests
 {
-    private static HeadlessHost Start(int seed = 1)
-    {
-        RDValues.FillAndConvert();
-        return GameHost.Start(seed: seed);
-    }
+    private static HeadlessHost Start(int seed = 1) => GameHost.Start(seed: seed);
 
     private static gearitem Starter(miscinfo state, geartype kind) =>
         state.CreateCraftItem(0, kind, 0, gearstats.none, gearstats.none, false, false, false, false);
