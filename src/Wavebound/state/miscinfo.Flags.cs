@@ -135,8 +135,5 @@ public partial class miscinfo
 
     /// <summary>Adds minutes to the time bank up to its cap; the bank never goes below empty.</summary>
     public void AddTime(int source) =>
-        TimeBankMinutes = Math.Max(0, (int)Math.Min((long)TimeBankMinutes + source, TimeBankCap));
-
-    // TODO: read timebankmax once the bonus properties exist.
-    private int TimeBankCap => 4320 + (int)(Controller?.GetResetBonus(ResetStats.timebank, 0) ?? 0);
+        TimeBankMinutes = Math.Max(0, (int)Math.Min((long)TimeBankMinutes + source, timebankmax));
 }

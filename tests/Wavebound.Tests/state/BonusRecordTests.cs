@@ -370,6 +370,24 @@ public class BonusRecordGameTests
         Assert.Equal(4320, host.Game.MiscInfo.timebankmax);
     }
 
+    [Fact]
+    public void Bought_affinities_raise_the_hero_boosts_and_the_time_bank()
+    {
+        using var host = GameHost.Start();
+        var m = host.Game.MiscInfo;
+        m.HBoostLatent = 0;
+        m.HBoostFort = 0;
+        m.RewardFortStoneBonus = 0;
+        m.fsblevel = 10;
+        m.AddAffinity(ResetStats.latentpowerreset, 2);
+        Assert.Equal(5.5499999105930335, m.FSBBoost);
+        Assert.Equal(0.27, m.LatentPowerBoost);
+        Assert.Equal(0.22000000298023223, m.FortStoneBoost);
+
+        m.AddAffinity(ResetStats.timebank, 3);
+        Assert.Equal(4500, m.timebankmax);
+    }
+
     private static DStarOptions Offer(activecharbonus kind, int levelreq, bool selected = true, bool restarted = true) =>
         new() { MyType = kind, levelreq = levelreq, HasBeenSelected = selected, NewMissionStarted = restarted };
 
