@@ -11,6 +11,7 @@ public static class Program
     public static int Main()
     {
         Report("toolkit_frame_500_labels_200_buttons", ToolkitFrame(), "ms");
+        Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
         return 0;
     }
 

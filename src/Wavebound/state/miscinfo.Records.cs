@@ -170,15 +170,14 @@ public partial class miscinfo
     /// rewards, a region code only that region's, and null every reward of the kind.</summary>
     internal void GrantRewards(rewardrequirement kind, string? region, double value, GrantRule rule)
     {
-        var catalogue = Controller?.RewardsToEarn;
-        if (catalogue == null)
+        var mm = Controller;
+        if (mm == null)
         {
             return;
         }
-        foreach (var reward in catalogue)
+        foreach (var reward in mm.RewardsOfKind(kind))
         {
-            if (reward.myreq != kind || (region != null && reward.regioncode != region)
-                || (region != null && region.Length > 0 && reward.regioncode.Length == 0))
+            if (region != null && (reward.regioncode != region || (region.Length > 0 && reward.regioncode.Length == 0)))
             {
                 continue;
             }
@@ -191,7 +190,7 @@ public partial class miscinfo
                 }
                 continue;
             }
-            if (RewardsEarned.Contains(reward.idcode))
+            if (HasEarned(reward.idcode))
             {
                 continue;
             }
@@ -201,6 +200,24 @@ public partial class miscinfo
                 return;
             }
         }
+    }
+
+    [NonSerialized] private readonly HashSet<int> _earnedSet = new();
+    [NonSerialized] private List<int>? _earnedSource;
+    [NonSerialized] private int _earnedCount = -1;
+
+    /// <summary>Whether a reward code is earned. The earned list only grows (or is replaced by a load), so a set kept
+    /// beside it stays right while the list and its length are unchanged.</summary>
+    public bool HasEarned(int code)
+    {
+        if (!ReferenceEquals(_earnedSource, RewardsEarned) || _earnedCount != RewardsEarned.Count)
+        {
+            _earnedSet.Clear();
+            _earnedSet.UnionWith(RewardsEarned);
+            _earnedSource = RewardsEarned;
+            _earnedCount = RewardsEarned.Count;
+        }
+        return _earnedSet.Contains(code);
     }
 
     /// <summary>Earns one reward: a note and a reward line, its code first in the earned list. Nothing happens
@@ -214,7 +231,7 @@ public partial class miscinfo
         var line = "Earned reward: " + source.title + " - " + source.RequirementText + " " + source.BonusString;
         AddNotification(line, false);
         Controller?.RewardPopupText.Add(line);
-        if (!RewardsEarned.Contains(source.idcode))
+        if (!HasEarned(source.idcode))
         {
             RewardsEarned.Insert(0, source.idcode);
         }

@@ -202,42 +202,7 @@ public partial class miscinfo
         {
             OtherFlags.Remove("solo");
         }
-        r.S = 0;
-        r.Mh = 1;
-        foreach (var code in UpgradesFastSave)
-        {
-            if (!mm.UpgradeDict.TryGetValue(code, out var u))
-            {
-                miscfunctions.DebugLog("unknown upgrade code: " + code, 10);
-                continue;
-            }
-            if (u.myup != upgradetype.attack && u.myup != upgradetype.attackmulti)
-            {
-                continue;
-            }
-            if (u.ismc)
-            {
-                if (u.myup == upgradetype.attack)
-                {
-                    r.S += u.PotencyFinal(this);
-                }
-                else
-                {
-                    r.Mh *= u.PotencyFinal(this);
-                }
-            }
-            else if (Hero(mm, u.belongstochar) is { } h)
-            {
-                if (u.myup == upgradetype.attack)
-                {
-                    h.UpgradesFlat += u.PotencyFinal(this);
-                }
-                else
-                {
-                    h.UpgradePercent *= u.PotencyFinal(this);
-                }
-            }
-        }
+        FoldUpgrades(mm, out r.S, out r.Mh);
         MCFinalAttack += r.S;
     }
 
