@@ -11,12 +11,33 @@ public static class Program
     public static int Main()
     {
         Report("toolkit_frame_500_labels_200_buttons", ToolkitFrame(), "ms");
+        Report("catalogue_build", CatalogueBuild(), "ms");
         Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
         return 0;
     }
 
     private static void Report(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+
+    /// <summary>Building the upgrade, faction and reward catalogues on a fresh controller, median after warm-up.</summary>
+    private static double CatalogueBuild()
+    {
+        var text = new EmbeddedTextResources(typeof(maingame).Assembly).Load(maingame.TextResourceName) ?? "";
+        double Once()
+        {
+            var mm = new maingame();
+            mm.LoadText(text);
+            var sw = Stopwatch.StartNew();
+            mm.BuildUpgrades();
+            return sw.Elapsed.TotalMilliseconds;
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            Once();
+        }
+        var times = Enumerable.Range(0, 21).Select(_ => Once()).Order().ToList();
+        return times[times.Count / 2];
+    }
 
     private sealed class ScreenFullOfWidgets : IGameApp
     {

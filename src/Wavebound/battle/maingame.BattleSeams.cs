@@ -5,6 +5,9 @@ public sealed partial class maingame
     /// <summary>The region background maps, by region number.</summary>
     public List<groundholder> AllGrounds = new();
 
+    /// <summary>The background object of each region, by region number.</summary>
+    public List<Platform.SceneObject> RegionMaps = new();
+
     /// <summary>The map of the current region.</summary>
     public groundholder? ActiveGround;
 
@@ -12,9 +15,4 @@ public sealed partial class maingame
     public string RegionDisplayName(int region) =>
         region >= 0 && region < AllGrounds.Count ? AllGrounds[region].DisplayName : "";
 
-    /// <summary>Refreshes the battle panel's party strip.</summary>
-    public void BattleParty()
-    {
-        // TODO: fill the hero, monster, boss, base-camp and H.D. slots of the battle panel once it exists.
-    }
 }

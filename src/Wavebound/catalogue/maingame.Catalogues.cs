@@ -66,6 +66,8 @@ public sealed partial class maingame
             AllCharFullnames.Add(FindText(iname, true));
         }
 
+        // Every copy for one hero carries the same title; make it once rather than 2,000 times.
+        var titles = AllCharFullnames.Select(name => " (" + name + ")").ToArray();
         var built = new List<helperupgrade>(UpgradeTiers * UpgradeStepsPerTier * (1 + AllCharInamesXX.Count));
         var n = 0;
         var heroics = 1;
@@ -98,9 +100,7 @@ public sealed partial class maingame
                 built.Add(hero);
                 for (var k = 0; k < AllCharInamesXX.Count; k++)
                 {
-                    var copy = new helperupgrade(hero, false);
-                    copy.GiveCharName(AllCharFullnames[k], AllCharInamesXX[k]);
-                    built.Add(copy);
+                    built.Add(new helperupgrade(hero, false) { CharTitle = titles[k], belongstochar = AllCharInamesXX[k] });
                 }
             }
             potency *= Math.Pow(1.03, i) + 1;
@@ -108,6 +108,7 @@ public sealed partial class maingame
         }
 
         UpgradeDict.Clear();
+        UpgradeDict.EnsureCapacity(built.Count);
         for (var code = 0; code < built.Count; code++)
         {
             built[code].idcode = code;

@@ -31,16 +31,20 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
             var track = audio.CreateSource("music" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AudioKind.Music);
             controller.MainMusic.Add(track);
         }
+        BattlePanel.Build(scene, controller);
+        TitlePanels.Build(scene);
         MessagePanels.Build(scene);
     }
 
+    /// <summary>What a player does first: waits for the title, presses Start, and watches the battle for a while.</summary>
     public IEnumerator RunSmoke(Scene scene)
     {
-        yield return new WaitSeconds(0.5);
-        var mm = values.mm!;
-        scene.Routines.Start(mm.RewardPopupCor());
-        mm.RewardPopupText.Add("[FFD700]Smoke run[-]: the reward line shows here.");
-        mm.OpenDialogueTwo("smoketitle", "smoketext", "confirm", "cancel", "", false);
-        yield return new WaitSeconds(1.0);
+        var start = scene.Find(maingame.TitlePanel)!.FindDescendant("startgame")!.GetComponent<Button>()!;
+        for (var waited = 0.0; !start.IsEnabled && waited < 20; waited += 0.1)
+        {
+            yield return new WaitSeconds(0.1);
+        }
+        scene.Ui.TapButton(start);
+        yield return new WaitSeconds(5);
     }
 }

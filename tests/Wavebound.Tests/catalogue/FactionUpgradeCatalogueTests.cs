@@ -59,6 +59,32 @@ public class FactionUpgradeCatalogueTests
         }
     }
 
+    // Step kinds by faction; "=" after a kind marks a special step that keeps the running potency, a number gives
+    // the special potency; a bare attackmulti always runs.
+    [Theory]
+    [InlineData(0, 1.4, 1.15, "attackmulti resetitemboost:0.01 gemboost= attackmulti bossgem:1 resetitemsup:1.25 memorygem:1 resetitemboost:0.03 newmonsterboost:0.15 attackmulti")]
+    [InlineData(1, 1.5, 1.175, "attackmulti resetitemsup:1.1 attackmulti craftmainstat:0.1 resetitemboost:0.02 craftmainstat:0.2 gemboost= spellweaponboost:0.2 attackmulti resetitemboost:0.05")]
+    [InlineData(2, 1.3, 1.125, "resetitemboost:0.01 attackmulti newmonsterboost:0.1 attackmulti bossgem:1 spellweaponboost:0.1 newmonsterboost:0.15 resetitemboost:0.03 attackmulti newmonsterboost:0.25")]
+    [InlineData(3, 1.35, 1.15, "craftmainstat:0.05 gemboost= buildingmat:1 upgradecostdown:0.02 gemboost= resetitemsup:1.25 rednuggetup:1 gemboost= spellweaponboost:0.2 craftmainstat:0.3")]
+    [InlineData(4, 1.45, 1.18, "buildingmat:1 attackmulti craftmainstat:0.08 upgradecostdown:0.02 resetitemboost:0.02 spellweaponboost:0.15 craftmainstat:0.15 attackmulti attackmulti resetitemsup:1.5")]
+    [InlineData(5, 1.4, 1.16, "attackmulti upgradecostdown:0.02 attackmulti gemboost= spellweaponboost:0.15 craftmainstat:0.15 newmonsterboost:0.1 resetitemboost:0.02 craftmainstat:0.25 gemboost=")]
+    [InlineData(6, 1.5, 1.16, "gemboost= craftmainstat:0.06 upgradecostdown:0.02 bossgem:1 violetnuggetup:3 attackmulti gemboost= memorygem:2 attackmulti attackmulti")]
+    [InlineData(7, 1.55, 1.16, "factioncoinsup:1.25 buildingmat:1 violetnuggetup:2 craftmainstat:0.1 stargemsup:25 rednuggetup:1 attackmulti attackmulti attackmulti resetitemboost:0.02")]
+    public void Ladder_steps_by_faction(int faction, double p0, double q, string steps)
+    {
+        var running = p0;
+        var expected = steps.Split(' ');
+        for (var s = 0; s < 10; s++)
+        {
+            var u = Mm.FactionUpgradeDict[10 * faction + s];
+            var parts = expected[s].Split(':');
+            var kind = parts[0].TrimEnd('=');
+            Assert.Equal(kind, u.myup.ToString());
+            Assert.Equal(parts.Length == 2 ? double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : running, u.Potency);
+            running *= q;
+        }
+    }
+
     [Theory]
     [InlineData(0, 2.99e10)]
     [InlineData(1, 3.43e12)]

@@ -110,29 +110,6 @@ public class HeroUpgradeCatalogueTests
         }
     }
 
-    [Fact]
-    public void Building_again_on_the_same_controller_changes_nothing()
-    {
-        var mm = Catalogues.Build();
-        var upgrades = mm.AllUpgrades;
-        mm.BuildUpgrades();
-        Assert.Same(upgrades, mm.AllUpgrades);
-        Assert.Equal((50_000, 50_000), (mm.AllUpgrades.Count, mm.UpgradeDict.Count));
-        Assert.Equal((80, 80), (mm.AllFactionUpgrades.Count, mm.FactionUpgradeDict.Count));
-        Assert.Equal((1838, 1838), (mm.RewardsToEarn.Count, mm.RewardFastSave.Count));
-        Assert.Equal((24, 8), (mm.AllCharFullnames.Count, mm.FactionNames.Count));
-    }
-
-    [Fact]
-    public void A_hero_without_a_text_gets_the_error_text_in_its_title()
-    {
-        var mm = Catalogues.Build(withText: false);
-        Assert.Equal("String error: cfally", mm.AllCharFullnames[0]);
-        Assert.Equal(" (String error: cfally)", mm.UpgradeDict[1].CharTitle);
-        Assert.Equal(" (Hero)", mm.UpgradeDict[0].CharTitle);
-        Assert.Equal(50_000, mm.AllUpgrades.Count);
-    }
-
     [Theory]
     [InlineData(false, 95.5, 1, "Attack Up 19")]
     [InlineData(true, 0, 0, "")]
@@ -161,5 +138,34 @@ public class HeroUpgradeCatalogueTests
         infinite.SetTotalCost(Mm, m);
         Assert.Equal(double.PositiveInfinity, infinite.TotalCost);
         Assert.Equal("Heroics 1 (Hero)", Mm.UpgradeDict[475].DisplayNameandTitle);
+    }
+}
+
+// Missing texts and repeated builds write to the developer log, which belongs to whichever game is running: these
+// run with the other game tests, never beside them.
+[Collection(Wavebound.Tests.Shell.GameCollection.Name)]
+public class HeroUpgradeCatalogueLoggingTests
+{
+    [Fact]
+    public void Building_again_on_the_same_controller_changes_nothing()
+    {
+        var mm = Catalogues.Build();
+        var upgrades = mm.AllUpgrades;
+        mm.BuildUpgrades();
+        Assert.Same(upgrades, mm.AllUpgrades);
+        Assert.Equal((50_000, 50_000), (mm.AllUpgrades.Count, mm.UpgradeDict.Count));
+        Assert.Equal((80, 80), (mm.AllFactionUpgrades.Count, mm.FactionUpgradeDict.Count));
+        Assert.Equal((1838, 1838), (mm.RewardsToEarn.Count, mm.RewardFastSave.Count));
+        Assert.Equal((24, 8), (mm.AllCharFullnames.Count, mm.FactionNames.Count));
+    }
+
+    [Fact]
+    public void A_hero_without_a_text_gets_the_error_text_in_its_title()
+    {
+        var mm = Catalogues.Build(withText: false);
+        Assert.Equal("String error: cfally", mm.AllCharFullnames[0]);
+        Assert.Equal(" (String error: cfally)", mm.UpgradeDict[1].CharTitle);
+        Assert.Equal(" (Hero)", mm.UpgradeDict[0].CharTitle);
+        Assert.Equal(50_000, mm.AllUpgrades.Count);
     }
 }

@@ -146,17 +146,6 @@ public class RewardCatalogueTests
     }
 
     [Fact]
-    public void A_region_without_a_name_shows_the_missing_text()
-    {
-        var unnamed = Catalogues.WithText(false);
-        var row = new Rewards(reachlevel, ExpBonus, 10, 1.01, "Adventurer F", 0, 0, "3", unnamed);
-        Assert.Equal("Adventurer F (String error: region3)", row.title);
-        Assert.Equal("Clear level 10 of the String error: region3", row.RequirementText);
-        row.DisplayText("3");
-        Assert.Equal("Adventurer F (String error: region3)", row.title);
-    }
-
-    [Fact]
     public void Ladder_counts_are_their_stems_base_times_the_grade_multiplier()
     {
         double Count(string title) => Mm.RewardsToEarn.Single(r => r.title == title).RequirementCount;
@@ -207,6 +196,44 @@ public class RewardCatalogueTests
             Mm.RewardsToEarn.Where(r => r.myreq == factionrewardsearned).Select(r => r.RequirementCount));
     }
 
+    // Rows and summed potencies per bonus kind over the fixed rows: a bonus slipped to another kind or potency in
+    // the table changes a tally.
+    [Theory]
+    [InlineData(AllDamage, 437, 466.63)]
+    [InlineData(ExpBonus, 89, 93.36)]
+    [InlineData(FactionCoinsUp, 17, 22.68)]
+    [InlineData(FortStoneBuff, 22, 1.35)]
+    [InlineData(IncreaseGemFound, 240, 253.36)]
+    [InlineData(LowerUpgradeCost, 1, 0.02)]
+    [InlineData(ResetItemBoost, 28, 0.7)]
+    [InlineData(ResetItemCountUp, 26, 28.01)]
+    [InlineData(craftmainstat, 88, 7.7)]
+    [InlineData(elixirbonus, 17, 17.53)]
+    [InlineData(latentup, 15, 17.1)]
+    [InlineData(mergeboost, 18, 0.53)]
+    [InlineData(monstergemstorage, 16, 53500)]
+    [InlineData(newmonsterboost, 10, 0.37)]
+    [InlineData(powereesencecountup, 20, 3.4)]
+    [InlineData(sanctimerup, 10, 16)]
+    [InlineData(spellweaponboost, 14, 0.63)]
+    [InlineData(violetearnedup, 4, 6)]
+    [InlineData(workshopboost, 10, 115)]
+    public void Bonus_tally_of_the_fixed_rows(ResetStats bonus, int rows, double potencies)
+    {
+        var fixedrows = Mm.RewardsToEarn.Where(r => r.regioncode.Length == 0 && r.mybonus == bonus).ToList();
+        Assert.Equal(rows, fixedrows.Count);
+        Assert.Equal(potencies, fixedrows.Sum(r => r.Potency), 1e-9);
+    }
+
+    [Fact]
+    public void Fixed_rows_use_only_the_tallied_bonus_kinds()
+    {
+        ResetStats[] tallied = [AllDamage, ExpBonus, FactionCoinsUp, FortStoneBuff, IncreaseGemFound, LowerUpgradeCost,
+            ResetItemBoost, ResetItemCountUp, craftmainstat, elixirbonus, latentup, mergeboost, monstergemstorage,
+            newmonsterboost, powereesencecountup, sanctimerup, spellweaponboost, violetearnedup, workshopboost];
+        Assert.All(Mm.RewardsToEarn, r => Assert.Contains(r.mybonus, tallied));
+    }
+
     [Fact]
     public void Two_generations_give_identical_rows()
     {
@@ -220,5 +247,20 @@ public class RewardCatalogueTests
             Assert.Equal(BitConverter.DoubleToInt64Bits(a.RequirementCount), BitConverter.DoubleToInt64Bits(b.RequirementCount));
             Assert.Equal(BitConverter.DoubleToInt64Bits(a.Potency), BitConverter.DoubleToInt64Bits(b.Potency));
         }
+    }
+}
+
+[Collection(Wavebound.Tests.Shell.GameCollection.Name)]
+public class RewardCatalogueLoggingTests
+{
+    [Fact]
+    public void A_region_without_a_name_shows_the_missing_text()
+    {
+        var unnamed = Catalogues.WithText(false);
+        var row = new Rewards(reachlevel, ExpBonus, 10, 1.01, "Adventurer F", 0, 0, "3", unnamed);
+        Assert.Equal("Adventurer F (String error: region3)", row.title);
+        Assert.Equal("Clear level 10 of the String error: region3", row.RequirementText);
+        row.DisplayText("3");
+        Assert.Equal("Adventurer F (String error: region3)", row.title);
     }
 }

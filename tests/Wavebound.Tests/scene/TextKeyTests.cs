@@ -20,7 +20,7 @@ public partial class TextKeyTests
     }
 
     // Literal keys handed to the text lookups and to the key forms of the dialog openers.
-    [GeneratedRegex("""(?:FindText|FindTextObject)\(\s*"([^"]+)"|OpenDialogue(?:Two|One)\(\s*((?:"[^"]*"\s*,\s*)+)""")]
+    [GeneratedRegex("""(?:FindText|FindTextObject)\(\s*"([^"]+)"\s*[,)]|OpenDialogue(?:Two|One)\(\s*((?:"[^"]*"\s*,\s*)+)""")]
     private static partial Regex LookupCall();
 
     [GeneratedRegex("\"([^\"]+)\"")]

@@ -13,18 +13,39 @@ public sealed class GameCollection
 
 internal static class GameHost
 {
-    /// <summary>The game's scene plus whatever the test adds, one frame run.</summary>
-    public static HeadlessHost Start(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop) =>
-        HeadlessHost.Start(new HostOptions
+    /// <summary>The game's scene plus whatever the test adds, with the title's loading finished and put away (so the
+    /// panels under test are not covered), and a bare state installed, so a test starts from nothing.</summary>
+    public static HeadlessHost Start(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop)
+    {
+        var host = StartAtTitle(extra, seed, platform);
+        var game = host.Game;
+        game.HideMenuParent(maingame.TitlePanel, true, false);
+        game.AllCharacterList.Clear();
+        game.InstallState(new miscinfo());
+        return host;
+    }
+
+    /// <summary>The game as a player meets it: the title shown, its loading finished.</summary>
+    public static HeadlessHost StartAtTitle(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop,
+        string? dataFolder = null)
+    {
+        var host = HeadlessHost.Start(new HostOptions
         {
             Seed = seed,
             Platform = platform,
+            DataFolder = dataFolder,
             App = new InlineApp(scene =>
             {
                 new WaveboundApp().Build(scene);
                 extra?.Invoke(scene);
             }),
         });
+        host.RunSeconds(LoadSeconds);
+        return host;
+    }
+
+    /// <summary>Long enough for the title's load sequence.</summary>
+    public const double LoadSeconds = 0.6;
 
     /// <summary>Same, with logging switched on as in the running main game.</summary>
     public static HeadlessHost StartLogging(Action<Scene>? extra = null)

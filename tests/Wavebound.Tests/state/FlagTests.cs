@@ -39,15 +39,12 @@ public class FlagTests
     {
         using var host = GameHost.Start();
         var game = host.Game;
-        for (var i = 0; i < 12; i++)
-        {
-            game.AllGrounds.Add(new groundholder { DisplayName = "Region " + i });
-        }
+        var name = game.AllGrounds[11].DisplayName;
         game.MiscInfo.AddFlag(game, "openregion0");
         Assert.False(host.IsShown("AdviceBox"));
         game.MiscInfo.AddFlag(game, "openregion11");
-        Assert.Equal("Region 11", host.LabelText("AdviceBox", "title"));
-        Assert.Equal("You've unlocked the [9EA6FF]Region 11[-] region!", host.LabelText("AdviceBox", "text"));
+        Assert.Equal(name, host.LabelText("AdviceBox", "title"));
+        Assert.Equal("You've unlocked the [9EA6FF]" + name + "[-] region!", host.LabelText("AdviceBox", "text"));
         Assert.Equal(["openregion0", "openregion11"], game.MiscInfo.GameFlags);
     }
 

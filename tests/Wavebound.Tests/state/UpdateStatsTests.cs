@@ -19,7 +19,8 @@ public class UpdateStatsTests
     private static (HeadlessHost Host, miscinfo State) Fresh(Action<miscinfo>? setup = null, weaponsubtype kind = weaponsubtype.unassigned)
     {
         var host = GameHost.StartLogging();
-        var m = host.Game.MiscInfo;
+        var m = new miscinfo();
+        host.Game.InstallState(m);
         m.MCWeapon.Add(Gear(geartype.weapon, 0.5, weapon: kind));
         m.MCShield.Add(Gear(geartype.shield, 0));
         m.MCBody.Add(Gear(geartype.body, 0.2, gearstats.hp, 30, gearstats.critchance, 4));
@@ -213,7 +214,8 @@ public class UpdateStatsTests
     public void Missing_gear_gives_a_neutral_value_instead_of_a_crash()
     {
         using var host = GameHost.StartLogging();
-        var m = host.Game.MiscInfo;
+        var m = new miscinfo();
+        host.Game.InstallState(m);
         m.UpdateStats();
         Assert.Equal(16, m.MCFinalAttack);
         Assert.Contains("empty gear slot: weapon", host.LogLines);

@@ -1,0 +1,346 @@
+using System.Globalization;
+
+namespace Wavebound;
+
+// What the save holds beyond the plain fields: the value store's pair lists, gear and stacks as save strings in the
+// string store, and the copies of non-saved counters. PrepareSave runs just before every write, LoadSave once after
+// every read (after CreateStats), and together they are the save's only migration: the save has no version number.
+public partial class miscinfo
+{
+    /// <summary>The one form every date in the save is written in: invariant, round-trip, never the device's own.</summary>
+    public const string SaveDateFormat = "o";
+
+    // The form the first-start date used to be written in; still read back.
+    private const string OldStartDateFormat = "MM/dd/yyyy hh:mm tt";
+
+    /// <summary>Heroic gems below this are taken for an integer overflow of an old save.</summary>
+    public const double HeroicGemOverflowFloor = -100000;
+
+    // Slot string key of each slot, in the order the slots are saved and read.
+    private static readonly (string Key, geartype Kind)[] SlotKeys =
+    [
+        ("mcwep", geartype.weapon), ("mchelm", geartype.medal), ("mcbody", geartype.body), ("mclegs", geartype.trinket),
+        ("mcshield", geartype.shield),
+    ];
+
+    /// <summary>A date as the save keeps it, so a change of language or region cannot swap day and month.</summary>
+    public static string FormatSaveDate(DateTime when) => when.ToString(SaveDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a saved date: the save form first, then the forms older saves wrote in the device's format (the
+    /// first-start pattern, then the device's general form, then the invariant one).</summary>
+    public static bool TryParseSaveDate(string? text, out DateTime when)
+    {
+        when = default;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+        text = text.Trim();
+        return DateTime.TryParseExact(text, SaveDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out when)
+            || DateTime.TryParseExact(text, OldStartDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out when)
+            || DateTime.TryParseExact(text, OldStartDateFormat, CultureInfo.CurrentCulture, DateTimeStyles.None, out when)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out when)
+            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out when);
+    }
+
+    /// <summary>A saved date as the player reads it, in the device's format; a text that is no date comes back as it is.</summary>
+    public static string DisplaySaveDate(string? stored, string format = OldStartDateFormat) =>
+        TryParseSaveDate(stored, out var when) ? when.ToString(format, CultureInfo.CurrentCulture) : stored ?? "";
+
+    /// <summary>Copies the live values into what the serializer writes: gear and stacks into the string store, the
+    /// non-saved counters into the int and double stores, and the stores into their pair lists.</summary>
+    public void PrepareSave(maingame mm)
+    {
+        LastDateTime = FormatSaveDate(mm.Services.Clock.Now);
+
+        foreach (var (key, kind) in SlotKeys)
+        {
+            var slot = SlotList(kind);
+            // An emptied slot must not keep the string of what it once held, or the next load rebuilds that piece.
+            SetStrValue(key, slot.Count > 0 ? slot[0].CreateSaveString() : "");
+        }
+
+        SetIntValue("invcount", Inventory.Count);
+        for (var i = 0; i < Inventory.Count; i++)
+        {
+            SetStrValue("inv_" + SaveText.Int(i), Inventory[i].SaveString);
+        }
+        SetIntValue("gearinvcount", GearInventory.Count);
+        for (var i = 0; i < GearInventory.Count; i++)
+        {
+            SetStrValue("ginv_" + SaveText.Int(i), GearInventory[i].CreateSaveString());
+        }
+
+        foreach (var entry in MasterySave)
+        {
+            entry.SaveMe();
+        }
+        SetIntValue("MPM", MasteryPointMax);
+        SetIntValue("MPC", MasteryPointCurrent);
+        foreach (var entry in ResetStatsSaved)
+        {
+            entry.SaveMe();
+        }
+
+        SetIntValue("PEPHeld", PEPGainedRound);
+        SetIntValue("MGemHeld", DudidedGemsHeld);
+        SetIntValue("DudidedPointsHeld", DudidedPointsHeld);
+        SetDoubleValue("FactionCoins", FactionCoins);
+        SetDoubleValue("FCT", FactionCoinsTransformed);
+        SetIntValue("timeb", TimeBankMinutes);
+
+        foreach (var monster in DudidedsWaiting)
+        {
+            monster.PrepareSave();
+        }
+        foreach (var monster in DudidedsInParty)
+        {
+            monster.PrepareSave();
+        }
+
+        MiscSaveInts.Clear();
+        foreach (var (key, value) in MiscSaveIntsDict)
+        {
+            var pair = new IntString(key, value);
+            pair.Save();
+            MiscSaveInts.Add(pair);
+        }
+        MiscSaveDoubles.Clear();
+        foreach (var (key, value) in MiscSaveDoubleDict)
+        {
+            var pair = new DoubleString(key, value);
+            pair.Save();
+            MiscSaveDoubles.Add(pair);
+        }
+        MiscSaveString.Clear();
+        foreach (var (key, value) in MiscSaveStringDict)
+        {
+            var pair = new StringString(key, value);
+            pair.Save();
+            MiscSaveString.Add(pair);
+        }
+    }
+
+    /// <summary>Rebuilds the live state from what was read: the stores, gear, stacks and counters, the active party;
+    /// then repairs what an older or damaged save can hold. Runs once per start, after <see cref="CreateStats"/>.</summary>
+    public void LoadSave(maingame mm)
+    {
+        if (HeroicGemHeld < HeroicGemOverflowFloor)
+        {
+            HeroicGemHeld = int.MaxValue;
+            mm.Services.Log.Write(miscfunctions.FilterName(10), "Heroic Gem Adjustment");
+        }
+
+        foreach (var pair in MiscSaveInts)
+        {
+            pair.Load();
+            MiscSaveIntsDict[pair.key] = pair.value;
+        }
+        foreach (var pair in MiscSaveDoubles)
+        {
+            pair.Load();
+            MiscSaveDoubleDict[pair.key] = pair.value;
+        }
+        foreach (var pair in MiscSaveString)
+        {
+            pair.Load();
+            MiscSaveStringDict[pair.key] = pair.value ?? "";
+        }
+
+        LoadGear();
+
+        foreach (var entry in MasterySave)
+        {
+            entry.LoadMe();
+        }
+        MasteryPointMax = GetIntValue("MPM", 0);
+        MasteryPointCurrent = GetIntValue("MPC", 0);
+        foreach (var entry in ResetStatsSaved)
+        {
+            entry.LoadMe();
+        }
+        PEPGainedRound = GetIntValue("PEPHeld", 0);
+
+        UpdateCurrentParty();
+
+        DudidedGemsHeld = GetIntValue("MGemHeld", 0);
+        DudidedPointsHeld = GetIntValue("DudidedPointsHeld", 0);
+        FactionCoins = GetDoubleValue("FactionCoins", 0);
+        FactionCoinsTransformed = GetDoubleValue("FCT", 0);
+        TimeBankMinutes = GetIntValue("timeb", 0);
+        foreach (var monster in DudidedsWaiting)
+        {
+            monster.LoadSave();
+        }
+        foreach (var monster in DudidedsInParty)
+        {
+            monster.LoadSave();
+        }
+
+        DropUnknownCodes(mm);
+        NormaliseSavedDates();
+    }
+
+    private List<gearitem> SlotList(geartype kind) => kind switch
+    {
+        geartype.weapon => MCWeapon,
+        geartype.body => MCBody,
+        geartype.shield => MCShield,
+        geartype.medal => MCMedal,
+        geartype.trinket => MCTrinket,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no slot for this gear kind"),
+    };
+
+    private void LoadGear()
+    {
+        foreach (var (key, kind) in SlotKeys)
+        {
+            var text = GetStrValue(key, "");
+            if (text.Length > 5 && ReadGear(text, key) is { } piece)
+            {
+                var slot = SlotList(kind);
+                slot.Clear();
+                slot.Add(piece);
+                piece.isequiped = true;
+            }
+        }
+
+        // The store is the truth at a load, so a second load of the same state does not double the inventories; a
+        // store without counts (a new game) leaves what the set-up made.
+        if (MiscSaveIntsDict.ContainsKey("invcount"))
+        {
+            Inventory.Clear();
+        }
+        var stacks = GetIntValue("invcount", 0);
+        for (var i = 0; i < stacks; i++)
+        {
+            var key = "inv_" + SaveText.Int(i);
+            var text = GetStrValue(key, "");
+            try
+            {
+                Inventory.Add(new InvItem(text));
+            }
+            catch (FormatException e)
+            {
+                // One damaged line costs that stack, not the whole save.
+                miscfunctions.DebugLog("unreadable stack " + key + " dropped: " + e.Message, 10);
+            }
+        }
+
+        if (MiscSaveIntsDict.ContainsKey("gearinvcount"))
+        {
+            GearInventory.Clear();
+        }
+        var pieces = GetIntValue("gearinvcount", 0);
+        for (var i = 0; i < pieces; i++)
+        {
+            var key = "ginv_" + SaveText.Int(i);
+            if (ReadGear(GetStrValue(key, ""), key) is not { } piece)
+            {
+                continue;
+            }
+            GearInventory.Add(piece);
+            // The worn piece is the inventory's own object, not the copy read from the slot string.
+            if (piece.isequiped && piece.mytype is >= geartype.weapon and <= geartype.trinket)
+            {
+                var slot = SlotList(piece.mytype);
+                slot.Clear();
+                slot.Add(piece);
+            }
+        }
+
+        FillEmptySlots();
+
+        foreach (var piece in GearInventory)
+        {
+            piece.isequiped = false;
+        }
+        foreach (var slot in new[] { MCWeapon, MCBody, MCShield, MCTrinket, MCMedal })
+        {
+            if (slot.Count > 0)
+            {
+                slot[0].isequiped = true;
+            }
+        }
+    }
+
+    private static gearitem? ReadGear(string text, string key)
+    {
+        try
+        {
+            return new gearitem(text);
+        }
+        catch (FormatException e)
+        {
+            miscfunctions.DebugLog("unreadable gear " + key + " dropped: " + e.Message, 10);
+            return null;
+        }
+    }
+
+    // The Hero always wears a weapon, body, shield and trinket. A save that lost one (a damaged slot string) wears the
+    // first owned piece of that kind, or a new starter piece when the player owns none.
+    private void FillEmptySlots()
+    {
+        foreach (var kind in StarterKinds)
+        {
+            var slot = SlotList(kind);
+            if (slot.Count > 0)
+            {
+                continue;
+            }
+            var piece = GearInventory.Find(g => g.mytype == kind) ?? CreateStarterPiece(kind);
+            slot.Add(piece);
+            miscfunctions.DebugLog("empty " + kind + " slot filled at load", 10);
+        }
+    }
+
+    private gearitem CreateStarterPiece(geartype kind) =>
+        CreateCraftItem(0, kind, 0, gearstats.none, gearstats.none, false, false, false, false);
+
+    // Saved codes are catalogue positions. A code the generated catalogue lacks (a save from another build) would be
+    // counted, bought or earned without an entry behind it, so it goes. An empty catalogue was not generated yet and
+    // tells nothing.
+    private void DropUnknownCodes(maingame mm)
+    {
+        DropUnknown(UpgradesFastSave, mm.UpgradeDict, "upgrade");
+        DropUnknown(RewardsEarned, mm.RewardFastSave, "reward");
+        DropUnknown(FactionUpgradesEarned, mm.FactionUpgradeDict, "faction upgrade");
+    }
+
+    private static void DropUnknown<T>(List<int> codes, Dictionary<int, T> catalogue, string what)
+    {
+        if (catalogue.Count == 0)
+        {
+            return;
+        }
+        var dropped = codes.RemoveAll(code => !catalogue.ContainsKey(code));
+        if (dropped > 0)
+        {
+            miscfunctions.DebugLog(SaveText.Int(dropped) + " unknown " + what + " code(s) dropped from the save", 10);
+        }
+    }
+
+    // Older saves wrote dates in the device's format; rewriting them once in the save form keeps a later change of
+    // language from misreading them. A text that is no date is left for its reader to reject.
+    private void NormaliseSavedDates()
+    {
+        LastDateTime = NormaliseDate(LastDateTime);
+        DateStart = NormaliseDate(DateStart);
+        foreach (var note in Notifications)
+        {
+            note.time = NormaliseDate(note.time);
+        }
+    }
+
+    private static string NormaliseDate(string? text) =>
+        TryParseSaveDate(text, out var when) ? FormatSaveDate(when) : text ?? "";
+}
+
+/// <summary>The mastery and reset-shop entries keep their level in <see cref="MiscSave.SLevel"/> for the save.</summary>
+public static class MiscSaveSteps
+{
+    // TODO: move into MiscSave itself as instance operations; the record class is not partial today.
+    public static void SaveMe(this MiscSave entry) => entry.SLevel = entry.EnchantLevel;
+
+    public static void LoadMe(this MiscSave entry) => entry.EnchantLevel = entry.SLevel;
+}

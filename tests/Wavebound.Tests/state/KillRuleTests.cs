@@ -1,0 +1,535 @@
+using Wavebound.Platform;
+using Wavebound.Tests.Shell;
+
+namespace Wavebound.Tests.State;
+
+[Collection(GameCollection.Name)]
+public class KillRuleTests
+{
+    /// <summary>A running main game with a bare state: no drop due, twelve idle prospectors.</summary>
+    private static (HeadlessHost Host, miscinfo State) Game(Action<miscinfo>? setup = null)
+    {
+        // A game left running by an earlier test must not start this one as a new game.
+        values.GameState = gamestate.titlescreen;
+        var host = GameHost.StartLogging();
+        values.GameState = gamestate.maingame;
+        var m = host.Game.MiscInfo;
+        m.AllProspects.AddRange(Enumerable.Range(0, 12).Select(i => new prospectsave("p" + i)));
+        m.DropItemTimer = 1e9;
+        m.CombatExpMax = 2000;
+        m.MissionExpMax = 200;
+        // No catalogue unless a test brings one, so records earn nothing by the way.
+        UseCatalogue(host.Game);
+        setup?.Invoke(m);
+        return (host, m);
+    }
+
+    private static Rewards R(rewardrequirement kind, double count) =>
+        new(kind, ResetStats.AllDamage, count, 1.1, "T" + count, 0, 0, "");
+
+    private static void UseCatalogue(maingame game, params Rewards[] catalogue)
+    {
+        game.RewardsToEarn = catalogue.ToList();
+        game.RewardFastSave = new Dictionary<int, Rewards>();
+        for (var i = 0; i < catalogue.Length; i++)
+        {
+            catalogue[i].idcode = i;
+            game.RewardFastSave[i] = catalogue[i];
+        }
+    }
+
+    // Yields and records of one kill
+
+    [Fact]
+    public void A_live_kill_pays_its_yields_and_counts_every_record()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentRegion = 3;
+            s.GemsPerKill = 12.5;
+            s.FactionCoinsPerKill = 2;
+            s.DudidedPointsPerKill = 4;
+            s.DudidedPointsHeld = 2497;
+            s.MCFinalPEP = 3.9;
+            s.CombatExpPerKill = 5;
+            s.MissionExpPerKill = 7;
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(12.5, m.Currency);
+        Assert.Equal(12.5, m.GetRecord(rrecord.gemsfoundall));
+        Assert.Equal(1, m.GetRecord(rrecord.monsterskilledall));
+        Assert.Equal(1, m.GetRecord(rrecord.region3));
+        Assert.Equal(2, m.FactionCoins);
+        Assert.Equal(3, m.PEPGainedRound);
+        Assert.Equal((5.0, 7.0), (m.CombatExp, m.MissionExp));
+        Assert.Equal(2501, m.DudidedPointsHeld);
+        Assert.Contains("monsterpoints", m.GameFlags);
+        Assert.Equal(0, host.Game.TBKillEnemy);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_time_bank_kill_counts_for_the_summary_and_the_records_come_at_the_end()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentRegion = 2;
+            s.GemsPerKill = 10;
+            s.DudidedPointsPerKill = 1000;
+            s.DudidedPointsHeld = 2000;
+        });
+        using var _ = host;
+        var game = host.Game;
+        game.MainGameTick = false;
+        for (var i = 0; i < 3; i++)
+        {
+            m.KillEnemy(false);
+        }
+        Assert.Equal(30, m.Currency);
+        Assert.Equal((3.0, 30.0), (game.TBKillEnemy, game.TBCurrency));
+        Assert.Equal(5000, m.DudidedPointsHeld);
+        Assert.DoesNotContain("monsterpoints", m.GameFlags);
+        Assert.Equal([0.0, 0.0, 0.0], new[] { rrecord.monsterskilledall, rrecord.region2, rrecord.gemsfoundall }.Select(m.GetRecord));
+
+        game.MainGameTick = true;
+        m.TBFinalizeKill();
+        Assert.Equal(3, m.GetRecord(rrecord.monsterskilledall));
+        Assert.Equal(3, m.GetRecord(rrecord.region2));
+        Assert.Equal(30, m.GetRecord(rrecord.gemsfoundall));
+        // The point-shop flag waits for the next kill in the live battle.
+        m.KillEnemy(true);
+        Assert.Contains("monsterpoints", m.GameFlags);
+    }
+
+    [Theory]
+    [InlineData(bosshealthmod.boss)]
+    [InlineData(bosshealthmod.bossmemory)]
+    [InlineData(bosshealthmod.superboss)]
+    public void A_boss_kill_returns_the_battle_to_normal_enemies(bosshealthmod kind)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.BossHealthMod = kind;
+            s.isbossmemory = kind == bosshealthmod.bossmemory;
+            s.isfinalboss = kind == bosshealthmod.superboss;
+            s.forcedenemystats = 40;
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(bosshealthmod.normal, m.BossHealthMod);
+        Assert.False(m.isbossmemory || m.isfinalboss);
+        Assert.Equal(kind == bosshealthmod.boss ? 40 : -1, m.forcedenemystats);
+        Assert.Equal(kind == bosshealthmod.boss ? 1 : 0, m.BossesKilledThisArea);
+        Assert.Equal(kind == bosshealthmod.bossmemory ? 1 : 0, m.GetRecord(rrecord.BossesKilled));
+        Assert.Equal(kind == bosshealthmod.superboss ? 1 : 0, m.GetRecord(rrecord.fbdefeated));
+        Assert.Equal(kind == bosshealthmod.superboss ? 5 : 0, m.GetItemCount(itemtypes.corefragment));
+    }
+
+    [Fact]
+    public void A_champion_kill_earns_every_reached_champion_reward_wherever_it_stands()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.BossHealthMod = bosshealthmod.bossmemory;
+            s.AddRecord(rrecord.BossesKilled, 1, false);
+        });
+        using var _ = host;
+        UseCatalogue(host.Game, R(rewardrequirement.bosskilled, 1), R(rewardrequirement.bosskilled, 5),
+            R(rewardrequirement.bosskilled, 2), R(rewardrequirement.monsterskilled, 1000));
+        m.KillEnemy(true);
+        Assert.Equal([0, 2], m.RewardsEarned.Order().ToArray());
+    }
+
+    [Fact]
+    public void Every_active_hero_gains_the_truncated_party_experience()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.HelperStats.AddRange([new HelperStatSave("cfally") { MaxExp = 100 }, new HelperStatSave("cfbarry") { MaxExp = 100 }]);
+            s.PartyMemberActive.Add("cfbarry");
+            s.UpdateCurrentParty();
+            s.PartyExpKill = 6.9;
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(0, m.HelperStats[0].CurrentExp);
+        Assert.Equal(6, m.HelperStats[1].CurrentExp);
+    }
+
+    [Fact]
+    public void Essence_points_of_a_long_mission_saturate_instead_of_wrapping_negative()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.PEPGainedRound = int.MaxValue - 5;
+            s.MCFinalPEP = 1e12;
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(int.MaxValue, m.PEPGainedRound);
+    }
+
+    [Theory]
+    [InlineData(119, 4, 0)]
+    [InlineData(120, 4, 2)]
+    [InlineData(120, 5, 0)]     // the heart gem lies in another region
+    [InlineData(241, 4, 4)]
+    public void Workshop_gems_need_a_heart_gem_in_the_region(int level, int heartGemRegion, int gems)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.CurrentRegion = 4;
+            s.GameFlags.Add("workshop");
+            s.HeartGemList.Add(new HeartGemSave(heartGemRegion, 100));
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(gems, m.GetItemCount(itemtypes.workshopgem));
+    }
+
+    // Drop countdown
+
+    [Theory]
+    [InlineData(0, 0, AllTemps.none, 4000)]
+    [InlineData(0, 1, AllTemps.none, 3850)]
+    [InlineData(0, 3, AllTemps.none, 3550)]
+    [InlineData(0, 4, AllTemps.none, 4000)]    // more than three prospectors give no reduction
+    [InlineData(7, 0, AllTemps.none, 3700)]
+    [InlineData(7, 2, AllTemps.greedy, 3100)]
+    public void When_the_drop_countdown_runs_out_it_restarts_and_drops(int region, int prospectors, AllTemps temp, double restart)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentRegion = region;
+            s.CurrentTemp = temp;
+            for (var i = 0; i < prospectors; i++)
+            {
+                s.AllProspects[i].isactive = true;
+            }
+            s.DropItemTimer = 10;
+            s.DropItemTickDown = 10;
+        });
+        using var _ = host;
+        m.ItemDropTick();
+        Assert.Equal(restart, m.DropItemTimer);
+        Assert.Single(m.Notifications);
+        m.ItemDropTick();
+        Assert.Equal(restart - 10, m.DropItemTimer);
+        Assert.Single(m.Notifications);
+    }
+
+    // Waves and the battle timer
+
+    [Theory]
+    [InlineData(0, 0, 8)]
+    [InlineData(1, 49, 8)]
+    [InlineData(2, 50, 11)]
+    [InlineData(5, 0, 12)]
+    [InlineData(7, 149, 16)]
+    [InlineData(9, 0, 16)]
+    [InlineData(10, 0, 18)]
+    [InlineData(11, 250, 25)]
+    public void Wave_size_by_region_and_level(int region, int level, int size)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentRegion = region;
+            s.CurrentLevel = level;
+            s.MCMaxHP = 80;
+        });
+        using var _ = host;
+        m.NewWave();
+        Assert.Equal(size, m.missionbattleremain);
+        Assert.Equal(size, host.Game.battleenemyremain);
+        Assert.Equal(80, m.MCCurrentHP);
+        Assert.Equal(20, host.Game.currentbattletime);
+    }
+
+    public static TheoryData<string, Action<miscinfo>, int> WaveChanges => new()
+    {
+        { "faction 4", s => s.CurrentFaction = 4, 6 },
+        { "monsters-down shift", s => s.WSActive.Add(new WorldShiftCl { Buffup = worldshifte.monstersdown }), 4 },
+        { "reward reduction", s => s.RewardDudidedDown = 3, 5 },
+        { "apothecary effects", s => { s.ApothElixir = 5; s.ApothPEP = 1; }, 12 },
+        { "reduced below zero", s => s.RewardDudidedDown = 30, 1 },
+        { "boss", s => s.BossHealthMod = bosshealthmod.boss, 1 },
+        { "champion", s => s.BossHealthMod = bosshealthmod.bossmemory, 1 },
+        { "final boss keeps its size", s => s.BossHealthMod = bosshealthmod.superboss, 8 },
+        { "region beyond the table", s => s.CurrentRegion = 40, 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaveChanges))]
+    public void Wave_size_reductions_and_floors(string name, Action<miscinfo> change, int size)
+    {
+        var (host, m) = Game(change);
+        using var _ = host;
+        m.NewWave();
+        Assert.True(size == m.missionbattleremain, name);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 20)]
+    [InlineData(5, 0, 25)]
+    [InlineData(5, 3, 28)]
+    public void Battle_timer_adds_its_bonuses_to_twenty_seconds(int faction, int mod, int seconds)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentFaction = faction;
+            s.BattleTimerMod = mod;
+            s.PartyBonusStats.Add(new StatSave { MyType = PartyStatBonus.BattleTimer, level = 0 });
+        });
+        using var _ = host;
+        Assert.Equal(seconds + 3, m.maxbattletime);
+    }
+
+    // Experience
+
+    [Theory]
+    [InlineData(0, 1999.0, 0, 1999.0)]
+    [InlineData(0, 2000.0, 1, 0.0)]
+    [InlineData(0, 2100.0, 1, 5.0)]                              // 5 percent of the 100 past the level carries
+    [InlineData(0, 102000.0, 2, 39.99999761581421)]               // 5000 carried crosses level 1's 4200 as well
+    [InlineData(1, 300.0, 1, 5.0)]
+    [InlineData(2, 1e9, 0, 0.0)]
+    public void Experience_levels_up_and_carries_five_percent(int target, double amount, int level, double exp)
+    {
+        var (host, m) = Game();
+        using var _ = host;
+        m.AddExp(target, amount);
+        var (gotLevel, gotExp) = target == 1 ? (m.MissionLevel, m.MissionExp) : (m.CombatLevel, m.CombatExp);
+        Assert.Equal(level, gotLevel);
+        Assert.Equal(exp, gotExp, 9);
+        var record = target == 1 ? rrecord.maxmissionlevel : rrecord.maxcombatlevel;
+        Assert.Equal(level, m.GetRecord(record));
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, 2000.0, 1)]
+    [InlineData(50.0, 0.0, 1)]
+    [InlineData(50.0, double.PositiveInfinity, 1)]
+    [InlineData(50.0, double.NaN, 1)]
+    [InlineData(double.NaN, 2000.0, 0)]
+    [InlineData(double.NegativeInfinity, 2000.0, 0)]
+    public void Endless_amounts_and_broken_maximums_gain_at_most_one_level(double amount, double max, int levels)
+    {
+        var (host, m) = Game(s => s.CombatExpMax = max);
+        using var _ = host;
+        m.AddExp(0, amount);
+        Assert.Equal(levels, m.CombatLevel);
+        if (levels == 1)
+        {
+            Assert.Equal(0, m.CombatExp);
+            Assert.Equal(4200.0000476837158, m.CombatExpMax);
+        }
+        Assert.True(double.IsFinite(m.CombatExp));
+    }
+
+    [Fact]
+    public void A_huge_finite_amount_still_ends_with_a_usable_bar()
+    {
+        var (host, m) = Game();
+        using var _ = host;
+        m.AddExp(0, double.MaxValue);
+        Assert.InRange(m.CombatLevel, 2, 1000);
+        Assert.True(m.CombatExp >= 0 && m.CombatExp < m.CombatExpMax);
+    }
+
+    // First level clears
+
+    [Theory]
+    [InlineData(0, "moveforward", null, 0)]
+    [InlineData(1, "partymember", null, 0)]
+    [InlineData(5, "bonusschem1", itemtypes.schemweapon0, 1)]
+    [InlineData(6, "bonusschem2", itemtypes.schemshield0, 1)]
+    [InlineData(8, "bonusschem3", itemtypes.schemarmor0, 1)]
+    [InlineData(9, "bonusschem4", itemtypes.schemtrinket0, 1)]
+    [InlineData(9, "mastery", null, 0)]
+    [InlineData(29, "mission", null, 0)]
+    public void Early_clears_raise_their_flags_and_grants(int level, string flag, itemtypes? item, int count)
+    {
+        var (host, m) = Game(s => s.CurrentLevel = level);
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Contains(flag, m.GameFlags);
+        if (item is itemtypes kind)
+        {
+            Assert.Equal(count, m.GetItemCount(kind));
+            // The schematic bonus is given once, not at every mission.
+            m.ClearLevel();
+            Assert.Equal(count, m.GetItemCount(kind));
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 1)]      // "bonusschem1" announces itself
+    [InlineData(6, 0)]      // the later schematic flags are noted silently
+    [InlineData(8, 0)]
+    public void Only_the_first_schematic_bonus_shows_a_popup(int level, int notes)
+    {
+        var (host, m) = Game(s => s.CurrentLevel = level);
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(notes, m.Notifications.Count);
+    }
+
+    [Theory]
+    [InlineData("openregion1", 1, 29, 0, true)]
+    [InlineData("openregion1", 0, 29, 0, false)]
+    [InlineData("openregion1", 1, 28, 0, false)]
+    [InlineData("openregion2", 2, 49, 1, true)]
+    [InlineData("openregion2", 2, 49, 0, false)]     // must be cleared in region 1
+    [InlineData("openregion2", 1, 49, 1, false)]
+    [InlineData("foundation", 0, 19, 0, true)]
+    [InlineData("workshop", 12, 139, 0, true)]
+    [InlineData("workshop", 11, 500, 0, false)]
+    [InlineData("climastery", 0, 499, 0, true)]       // needs no missions, only the universe
+    [InlineData("netherweb", 35, 439, 0, true)]
+    [InlineData("tier8", 60, 749, 0, false)]          // also needs a defeated final boss
+    public void Unlock_gates_need_missions_level_and_their_condition(string flag, int resets, int level, int region, bool raised)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.CurrentRegion = region;
+            s.SetRecord(rrecord.resets, resets, false);
+            s.GameFlags.Add("universe");
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(raised, m.GameFlags.Contains(flag));
+    }
+
+    [Fact]
+    public void Gates_with_counts_read_the_regions_factions_and_bosses()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 749;
+            s.SetRecord(rrecord.resets, 60, false);
+            s.FactionUpgradesEarned.AddRange(Enumerable.Range(0, 39));
+        });
+        using var _ = host;
+        var game = host.Game;
+        game.AllGrounds = Enumerable.Range(0, 12).Select(i => new groundholder { MyRegionCode = miscinfo.RegionRecords[i] }).ToList();
+        foreach (var r in new[] { 0, 1, 2, 3 })
+        {
+            m.SetIntValue("best_region" + r, 420);
+        }
+        m.ClearLevel();
+        Assert.DoesNotContain("town", m.GameFlags);          // four regions past 149, five needed
+        Assert.Contains("riverside", m.GameFlags);
+        Assert.DoesNotContain("kingdom", m.GameFlags);       // 39 faction rewards, 40 needed
+        Assert.Contains("universe", m.GameFlags);
+        Assert.Contains("scryaltar", m.GameFlags);
+        Assert.DoesNotContain("bosspit", m.GameFlags);
+        Assert.DoesNotContain("tier8", m.GameFlags);
+
+        m.SetIntValue("best_region4", 150);
+        m.FactionUpgradesEarned.Add(39);
+        m.AddRecord(rrecord.BossesKilled, 13, false);
+        m.AddRecord(rrecord.fbdefeated, 1, false);
+        m.ClearLevel();
+        foreach (var flag in new[] { "town", "kingdom", "bosspit", "tier8" })
+        {
+            Assert.Contains(flag, m.GameFlags);
+        }
+    }
+
+    [Fact]
+    public void Latent_power_comes_for_a_new_best_level_only()
+    {
+        var (host, m) = Game();
+        using var _ = host;
+        m.ClearLevel();
+        // Level 0 scales by 1 + (0 - 1) x 0.01, the draw by 0.9 to 1.1 of 150.
+        Assert.InRange(m.GetItemCount(itemtypes.latent), 133, 163);
+        m.SetIntValue("LatentMaxLevel", 40);
+        m.CurrentLevel = 39;
+        var before = m.GetItemCount(itemtypes.latent);
+        m.ClearLevel();
+        Assert.Equal(before, m.GetItemCount(itemtypes.latent));
+        m.CurrentLevel = 40;
+        m.ClearLevel();
+        Assert.InRange(m.GetItemCount(itemtypes.latent) - before, (int)(135 * 1.39), (int)(165 * 1.39) + 1);
+    }
+
+    [Fact]
+    public void Each_region_grants_one_mastery_point_per_ten_levels()
+    {
+        var (host, m) = Game(s => s.CurrentLevel = 19);
+        using var _ = host;
+        m.ClearLevel();
+        m.ClearLevel();
+        Assert.Equal((1, 1), (m.MasteryPointMax, m.MasteryPointCurrent));
+        Assert.Equal(20, m.GetIntValue("MaxMP_0", 0));
+        m.CurrentLevel = 18;
+        m.ClearLevel();
+        m.CurrentRegion = 1;
+        m.CurrentLevel = 19;
+        m.ClearLevel();
+        Assert.Equal(2, m.MasteryPointMax);
+    }
+
+    [Theory]
+    [InlineData(98, false, false, 0)]
+    [InlineData(99, false, false, 2)]
+    [InlineData(499, false, false, 32)]
+    [InlineData(499, true, false, 38)]
+    [InlineData(499, false, true, 37)]
+    [InlineData(999, true, true, 296)]
+    public void Void_essence_on_the_hundredth_levels(int level, bool finder, bool prospector, int essence)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.GameFlags.Add("voidboost");
+            if (finder)
+            {
+                s.PartyItemFind.Add(partyitemfinder.voidessence);
+            }
+            s.AllProspects[9].isactive = prospector;
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(essence, m.GetItemCount(itemtypes.voidessence));
+    }
+
+    [Theory]
+    [InlineData(8, 0)]
+    [InlineData(9, 1)]
+    [InlineData(199, 1)]
+    [InlineData(209, 2)]     // one more from level 200 (counted from 0) on
+    public void Every_tenth_level_gives_boss_gems(int level, int gems)
+    {
+        var (host, m) = Game(s => s.CurrentLevel = level);
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(gems, m.GetItemCount(itemtypes.bossgem));
+    }
+
+    [Fact]
+    public void A_clear_records_the_level_and_the_regions_best()
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 40;
+            s.CurrentRegion = 3;
+        });
+        using var _ = host;
+        m.SetRecord(rrecord.maxlevelall, 90, true);
+        m.ClearLevel();
+        Assert.Equal(41, m.GetRecord(rrecord.maxlevelcurrent));
+        Assert.Equal(90, m.GetRecord(rrecord.maxlevelall));
+        // Without the region's map the best is kept counted from 0.
+        Assert.Equal(40, m.GetIntValue("best_region3", 0));
+
+        host.Game.ActiveGround = new groundholder { MyRegionCode = rrecord.region3, regionidnumber = "3" };
+        m.CurrentLevel = 41;
+        m.ClearLevel();
+        Assert.Equal(42, m.GetIntValue("best_region3", 0));
+    }
+}
