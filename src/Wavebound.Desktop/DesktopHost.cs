@@ -100,17 +100,13 @@ internal sealed class DesktopHost
 
         var renderer = new Renderer(_canvas, fonts);
         var smoke = _options.SmokePng == null ? null : new SmokeRun(scene, app);
-        var minimised = false;
         var exitCode = 0;
         var captureScreenshot = false;
 
         while (!Raylib.WindowShouldClose() && !screen.QuitRequested && !_signalled)
         {
-            if (Raylib.IsWindowMinimized() != minimised)
-            {
-                minimised = !minimised;
-                scene.RaiseApplicationPause(minimised);
-            }
+            // A minimised desktop window keeps playing: the battle goes on, so there is no time away to bank and
+            // no pause to report.
             _canvas.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts.Zoom = _canvas.Zoom;
             FeedInput(scene);

@@ -36,15 +36,26 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         MessagePanels.Build(scene);
     }
 
-    /// <summary>What a player does first: waits for the title, presses Start, and watches the battle for a while.</summary>
+    /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle
+    /// for a while.</summary>
     public IEnumerator RunSmoke(Scene scene)
     {
-        var start = scene.Find(maingame.TitlePanel)!.FindDescendant("startgame")!.GetComponent<Button>()!;
-        for (var waited = 0.0; !start.IsEnabled && waited < 20; waited += 0.1)
+        var title = scene.Find(maingame.TitlePanel)!;
+        var start = title.FindDescendant("startgame")!.GetComponent<Button>()!;
+        var status = title.FindDescendant("statustext")!.GetComponent<Label>()!;
+        for (var waited = 0.0; !status.Text.StartsWith("Loading Complete", StringComparison.Ordinal) && waited < 20; waited += 0.1)
         {
             yield return new WaitSeconds(0.1);
         }
-        scene.Ui.TapButton(start);
-        yield return new WaitSeconds(5);
+        var outcome = scene.Ui.TapButton(start);
+        scene.Services.Log.Write("always", "smoke: start " + outcome);
+        yield return new WaitSeconds(1.5);
+        // Read the welcome message, then watch the battle.
+        var close = scene.Find("AdviceBox")?.FindDescendant("closebutton")?.GetComponent<Button>();
+        if (close != null && close.IsShown)
+        {
+            scene.Ui.TapButton(close);
+        }
+        yield return new WaitSeconds(4);
     }
 }

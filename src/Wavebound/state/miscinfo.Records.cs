@@ -245,7 +245,7 @@ public partial class miscinfo
     public void AddNotification(string txt_, bool addmmpopup)
     {
         var mm = Controller;
-        var now = mm?.Services.Clock.Now.ToString(CultureInfo.CurrentCulture) ?? "";
+        var now = mm == null ? "" : FormatSaveDate(mm.Services.Clock.Now);
         Notifications.Insert(0, new Notification(txt_, now));
         if (Notifications.Count > MaxNotifications)
         {

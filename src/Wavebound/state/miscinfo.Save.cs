@@ -131,18 +131,31 @@ public partial class miscinfo
             mm.Services.Log.Write(miscfunctions.FilterName(10), "Heroic Gem Adjustment");
         }
 
+        // A pair without a key (a hand-edited or damaged save) has nowhere to go.
         foreach (var pair in MiscSaveInts)
         {
+            if (pair?.key == null)
+            {
+                continue;
+            }
             pair.Load();
             MiscSaveIntsDict[pair.key] = pair.value;
         }
         foreach (var pair in MiscSaveDoubles)
         {
+            if (pair?.key == null)
+            {
+                continue;
+            }
             pair.Load();
             MiscSaveDoubleDict[pair.key] = pair.value;
         }
         foreach (var pair in MiscSaveString)
         {
+            if (pair?.key == null)
+            {
+                continue;
+            }
             pair.Load();
             MiscSaveStringDict[pair.key] = pair.value ?? "";
         }

@@ -141,6 +141,23 @@ public class KillRuleTests
         Assert.Equal([0, 2], m.RewardsEarned.Order().ToArray());
     }
 
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(13, 1)]     // the fourteenth champion offers itself as a companion
+    [InlineData(20, 1)]     // and so does every later one
+    public void Late_champion_kills_offer_a_boss_companion(int earlier, int offers)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.BossHealthMod = bosshealthmod.bossmemory;
+            s.AddRecord(rrecord.BossesKilled, earlier, false);
+        });
+        using var _ = host;
+        host.Game.lastbossmemory = "ogre";
+        m.KillEnemy(true);
+        Assert.Equal(offers, m.BossWaiting.Count);
+    }
+
     [Fact]
     public void Every_active_hero_gains_the_truncated_party_experience()
     {

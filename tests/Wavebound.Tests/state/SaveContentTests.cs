@@ -381,6 +381,23 @@ public class SaveContentTests
     }
 
     [Fact]
+    public void Store_pairs_without_a_key_or_value_do_not_stop_the_load()
+    {
+        using var host = GameHost.Start();
+        var s = NewGame(host.Game);
+        s.SetStrValue("kept", "yes");
+        s.PrepareSave(host.Game);
+        var text = SaveSerializer.Serialize(s)
+            .Replace("\"MiscSaveInts\":[", "\"MiscSaveInts\":[{\"key\":null,\"savevalue\":3},", StringComparison.Ordinal)
+            .Replace("\"MiscSaveString\":[", "\"MiscSaveString\":[{\"key\":\"blank\",\"savevalue\":null},", StringComparison.Ordinal);
+        var l = SaveSerializer.Deserialize<miscinfo>(text);
+        l.CreateStats(host.Game);
+        l.LoadSave(host.Game);
+        Assert.Equal(("yes", ""), (l.GetStrValue("kept", ""), l.GetStrValue("blank", "absent")));
+        Assert.Equal(4, l.GearInventory.Count);
+    }
+
+    [Fact]
     public void Damaged_lines_cost_only_themselves_and_a_lost_slot_is_worn_again()
     {
         using var host = GameHost.StartLogging();
