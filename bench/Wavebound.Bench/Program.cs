@@ -10,9 +10,13 @@ public static class Program
 {
     public static int Main()
     {
+        // First, so that it includes the process's own start and the first use of every type.
+        Report("start_to_title", GameBench.StartToTitleMilliseconds(), "ms");
         Report("toolkit_frame_500_labels_200_buttons", ToolkitFrame(), "ms");
         Report("catalogue_build", CatalogueBuild(), "ms");
         Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
+        Report("time_bank_ticks_per_second", GameBench.TimeBankTicksPerSecond(), "ticks/s");
+        Report("save_late_game", GameBench.SaveMilliseconds(), "ms");
         return 0;
     }
 

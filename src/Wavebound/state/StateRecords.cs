@@ -105,8 +105,6 @@ public sealed partial class WorldShiftCl
     public int MinutesRemain;
     public int indexv;
 
-    [NonSerialized] private string _description = "";
-
     public WorldShiftCl()
     {
     }
