@@ -90,60 +90,29 @@ internal sealed class DesktopAudio : IAudioService, IDisposable
         }
     }
 
-    private sealed class Source : IAudioSource
+    private sealed class Source : AudioSourceBase
     {
         private readonly DesktopAudio _audio;
         private Sound? _sound;
-        private float _volume = 1f;
-        private bool _wanted;
-        private double _endsAt = double.NegativeInfinity;
 
         public Source(DesktopAudio audio, string name, AudioKind kind, int index)
-        {
-            _audio = audio;
-            Name = name;
-            Kind = kind;
-            Index = index;
-        }
+            : base(name, kind, index, audio._time) => _audio = audio;
 
-        public string Name { get; }
-        public AudioKind Kind { get; }
-        public int Index { get; }
-        public bool Loop { get; set; }
+        protected override double LengthSeconds => Kind == AudioKind.Effect ? SoundSynth.EffectSeconds(Index) : SoundSynth.MusicSeconds(Index);
 
-        public float Volume
+        protected override void OnVolumeChanged(float volume)
         {
-            get => _volume;
-            set
+            if (_sound is { } s)
             {
-                _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-                if (_sound is { } s)
-                {
-                    Raylib.SetSoundVolume(s, _volume);
-                }
+                Raylib.SetSoundVolume(s, volume);
             }
         }
 
-        public bool IsPlaying
-        {
-            get
-            {
-                if (!_wanted)
-                {
-                    return false;
-                }
-                if (Loop)
-                {
-                    return true;
-                }
-                return _sound is { } s ? Raylib.IsSoundPlaying(s) : _audio._time() < _endsAt;
-            }
-        }
+        public override bool IsPlaying => Wanted && (Loop || (_sound is { } s ? (bool)Raylib.IsSoundPlaying(s) : PlayingByClock));
 
-        public void Play()
+        public override void Play()
         {
-            _wanted = true;
-            _endsAt = _audio._time() + (Kind == AudioKind.Effect ? SoundSynth.EffectSeconds(Index) : SoundSynth.MusicSeconds(Index));
+            base.Play();
             if (_audio.HasDevice)
             {
                 var s = _sound ??= Build();
@@ -151,10 +120,9 @@ internal sealed class DesktopAudio : IAudioService, IDisposable
             }
         }
 
-        public void Stop()
+        public override void Stop()
         {
-            _wanted = false;
-            _endsAt = double.NegativeInfinity;
+            base.Stop();
             if (_sound is { } s)
             {
                 Raylib.StopSound(s);
@@ -163,7 +131,7 @@ internal sealed class DesktopAudio : IAudioService, IDisposable
 
         public void Update()
         {
-            if (!_wanted || !Loop)
+            if (!Wanted || !Loop)
             {
                 return;
             }
@@ -174,7 +142,7 @@ internal sealed class DesktopAudio : IAudioService, IDisposable
                     Raylib.PlaySound(s);
                 }
             }
-            else if (_audio._time() >= _endsAt)
+            else if (ClockRanOut)
             {
                 Play();
             }
@@ -206,7 +174,7 @@ internal sealed class DesktopAudio : IAudioService, IDisposable
                 };
                 sound = Raylib.LoadSoundFromWave(wave);
             }
-            Raylib.SetSoundVolume(sound, _volume);
+            Raylib.SetSoundVolume(sound, Volume);
             return sound;
         }
     }

@@ -71,7 +71,7 @@ internal sealed class DesktopHost
         var services = new Services
         {
             Clock = new SystemClock(),
-            Random = new SystemRandom(),
+            Random = new RandomSource(new Random()),
             CryptoRandom = new SystemCryptoRandom(),
             Guids = new SystemGuids(),
             Preferences = new FilePreferenceStore(_options.DataFolder),

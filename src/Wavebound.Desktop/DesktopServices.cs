@@ -10,26 +10,6 @@ internal sealed class SystemClock : IClock
     public DateTime Now => DateTime.Now;
 }
 
-/// <summary>Unseeded game randomness, with the same range rules as the seeded source tests use.</summary>
-internal sealed class SystemRandom : IRandomSource
-{
-    private readonly Random _random = new();
-
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
-
-    public float Range(float minInclusive, float maxInclusive)
-    {
-        if (maxInclusive <= minInclusive)
-        {
-            return minInclusive;
-        }
-        // Over 0..2^24 inclusive, so both ends can come up.
-        var t = _random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return minInclusive + (maxInclusive - minInclusive) * t;
-    }
-}
-
 internal sealed class SystemCryptoRandom : ICryptoRandom
 {
     public int Next(int maxExclusive) => maxExclusive <= 0 ? 0 : RandomNumberGenerator.GetInt32(maxExclusive);

@@ -70,55 +70,38 @@ public sealed partial class maingame
 
     private string Lookup(string key) => key.Length == 0 ? "" : FindText(key, true);
 
-    public void DialogueLeftClick(clickdata? source)
-    {
-        if (dialogueautoclose)
-        {
-            HideMenuParent(DialoguePanel, false, false);
-        }
-        try
-        {
-            DialogueLeft?.Invoke();
-        }
-        finally
-        {
-            DialogueLeft = null;
-            DialogueRight = null;
-            DialogueLastResult = "left";
-            dialoguelargevisible = false;
-        }
-    }
+    public void DialogueLeftClick(clickdata? source) => Answer("left", dialogueautoclose, false, DialogueLeft);
 
-    public void DialogueRightClick(clickdata? source)
-    {
-        HideMenuParent(DialoguePanel, false, true);
-        try
-        {
-            DialogueRight?.Invoke();
-        }
-        finally
-        {
-            DialogueLeft = null;
-            DialogueRight = null;
-            DialogueLastResult = "right";
-            dialoguelargevisible = false;
-        }
-    }
+    /// <summary>The right button always closes, with the close sound; the back key answers as this button.</summary>
+    public void DialogueRightClick(clickdata? source) => Answer("right", true, true, DialogueRight);
 
-    public void DialogueCenterClick(clickdata? source)
+    public void DialogueCenterClick(clickdata? source) => Answer("center", dialogueautoclose, false, DialogueCenter);
+
+    /// <summary>One answer: close when asked, run the answer's callbacks, then clear them (the left and right ones go
+    /// together, the centre one alone) and record the answer. A callback that opens a new dialog loses what it
+    /// attached, as the clearing comes after it.</summary>
+    private void Answer(string result, bool close, bool sound, Action? callback)
     {
-        if (dialogueautoclose)
+        if (close)
         {
-            HideMenuParent(DialoguePanel, false, false);
+            HideMenuParent(DialoguePanel, false, sound);
         }
         try
         {
-            DialogueCenter?.Invoke();
+            callback?.Invoke();
         }
         finally
         {
-            DialogueCenter = null;
-            DialogueLastResult = "center";
+            if (result == "center")
+            {
+                DialogueCenter = null;
+            }
+            else
+            {
+                DialogueLeft = null;
+                DialogueRight = null;
+            }
+            DialogueLastResult = result;
             dialoguelargevisible = false;
         }
     }

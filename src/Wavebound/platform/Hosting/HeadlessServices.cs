@@ -12,14 +12,12 @@ public sealed class ManualClock : IClock
     public void Set(DateTime now) => Now = now;
 }
 
-/// <summary>Seeded, repeatable draws for tests and tools.</summary>
-public sealed class SeededRandom : IRandomSource, ICryptoRandom
+/// <summary>Game randomness over a System.Random: an int range excludes its top, a float range includes both ends.</summary>
+public class RandomSource : IRandomSource, ICryptoRandom
 {
     private readonly Random _random;
 
-#pragma warning disable RS0030 // the seeded source is the one place allowed to make a Random
-    public SeededRandom(int seed) => _random = new Random(seed);
-#pragma warning restore RS0030
+    public RandomSource(Random random) => _random = random;
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
@@ -37,11 +35,24 @@ public sealed class SeededRandom : IRandomSource, ICryptoRandom
 
     public int Next(int maxExclusive) => maxExclusive <= 0 ? 0 : _random.Next(maxExclusive);
 
+    protected void NextBytes(Span<byte> bytes) => _random.NextBytes(bytes);
+}
+
+/// <summary>Seeded, repeatable draws for tests and tools.</summary>
+public sealed class SeededRandom : RandomSource
+{
+#pragma warning disable RS0030 // the seeded source is the one place allowed to make a Random
+    public SeededRandom(int seed)
+        : base(new Random(seed))
+    {
+    }
+#pragma warning restore RS0030
+
     /// <summary>Identifiers from the same seed, so boss companions get the same names run after run.</summary>
     public Guid NextGuid()
     {
         Span<byte> bytes = stackalloc byte[16];
-        _random.NextBytes(bytes);
+        NextBytes(bytes);
         bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return new Guid(bytes);
@@ -83,36 +94,23 @@ public sealed class HeadlessAudio : IAudioService
         return source;
     }
 
-    private sealed class Source : IAudioSource
+    private sealed class Source : AudioSourceBase
     {
         private readonly HeadlessAudio _audio;
-        private double _endsAt = double.NegativeInfinity;
 
         public Source(HeadlessAudio audio, string name, AudioKind kind, int index)
-        {
-            _audio = audio;
-            Name = name;
-            Kind = kind;
-            Index = index;
-        }
+            : base(name, kind, index, audio._time) => _audio = audio;
 
-        public string Name { get; }
-        public AudioKind Kind { get; }
-        public int Index { get; }
-        public float Volume { get; set; } = 1f;
-        public bool Loop { get; set; }
-        public bool IsPlaying => Loop ? _endsAt > double.NegativeInfinity : _audio._time() < _endsAt;
+        protected override double LengthSeconds => Kind == AudioKind.Effect ? _audio.EffectSeconds : _audio.MusicSeconds;
 
-        public void Play()
+        public override void Play()
         {
             if (Kind == AudioKind.Effect)
             {
                 _audio._effectsPlayed.Add(Index);
             }
-            _endsAt = _audio._time() + (Kind == AudioKind.Effect ? _audio.EffectSeconds : _audio.MusicSeconds);
+            base.Play();
         }
-
-        public void Stop() => _endsAt = double.NegativeInfinity;
     }
 }
 
