@@ -137,3 +137,91 @@ public class BattleLoopTests
         Assert.Equal(1, game.RegionMaps.Count(r => r.ActiveSelf));
     }
 }
+
+[Collection(GameCollection.Name)]
+public class EnemyStrikeTests
+{
+    public static TheoryData<bosshealthmod, bool, double, double> Strikes => new()
+    {
+        // kind, level already cleared, block chance, hit points lost (level 0, region 2: base 9)
+        { bosshealthmod.normal, false, 0, 9 },
+        { bosshealthmod.boss, false, 0, 27 },
+        { bosshealthmod.bossmemory, false, 0, 90 },
+        { bosshealthmod.superboss, false, 0, 270 },
+        { bosshealthmod.normal, false, 100, 4 },      // blocked: halved, the remainder dropped
+        { bosshealthmod.normal, true, 0, 0 },         // cleared levels are safe from ordinary enemies
+        { bosshealthmod.boss, true, 0, 0 },
+        { bosshealthmod.bossmemory, true, 0, 90 },    // but never from champions
+        { bosshealthmod.superboss, true, 0, 270 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strikes))]
+    public void The_enemy_strike_by_kind_block_and_cleared_level(bosshealthmod kind, bool cleared, double block, double lost)
+    {
+        using var host = BattleLoopTests.StartBattle(s => s.CurrentRegion = 2);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.MCMaxHP = m.MCCurrentHP = 1000;
+        m.MCFinalBlockChance = block;
+        m.MCFinalAttack = 0;
+        m.BossHealthMod = kind;
+        game.levelclear = cleared;
+        game.counteractive = false;
+        game.MCAttackTimer = 500;
+        game.EnemyAttackTimer = 1;
+        game.movedleveldelay = 0;
+        game.enemydown = false;
+        game.currentbattletime = 100;
+        // One tick: the strike lands before anything else can change the kind.
+        game.GameTick(false);
+        Assert.Equal(1000 - lost, m.MCCurrentHP);
+        Assert.Equal(block >= 100, game.counteractive);
+        Assert.Equal(game.EnemyMaxAttacktimer, game.EnemyAttackTimer);
+    }
+
+    [Fact]
+    public void A_strike_that_leaves_under_one_hit_point_exhausts_the_hero()
+    {
+        using var host = BattleLoopTests.StartBattle();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.MCCurrentHP = 3.9;
+        m.MCFinalBlockChance = 0;
+        m.MCFinalAttack = 0;
+        m.BossHealthMod = bosshealthmod.normal;
+        game.levelclear = false;
+        game.EnemyAttackTimer = 1;
+        game.movedleveldelay = 0;
+        game.currentbattletime = 100;
+        game.GameTick(false);
+        Assert.Equal(0, m.MCCurrentHP);
+        Assert.True(game.isfatigue);
+        Assert.Contains("hplow", m.GameFlags);
+    }
+
+    [Fact]
+    public void Resting_after_a_move_and_a_defeated_enemy_end_the_tick_early()
+    {
+        using var host = BattleLoopTests.StartBattle();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        game.movedleveldelay = 2;
+        var timer = game.battletimertick;
+        game.GameTick(false);
+        Assert.Equal(1, game.movedleveldelay);
+        Assert.Equal(timer, game.battletimertick);
+
+        game.movedleveldelay = 0;
+        game.enemydown = true;
+        game.enemydownrecover = 2;
+        var hp = m.MCCurrentHP;
+        game.EnemyAttackTimer = 1;
+        game.GameTick(false);
+        Assert.True(game.enemydown);
+        Assert.Equal(hp, m.MCCurrentHP);
+        game.GameTick(false);
+        Assert.False(game.enemydown);
+        Assert.Equal(m.EnemyMaxHP, m.EnemyCurrentHP);
+    }
+}

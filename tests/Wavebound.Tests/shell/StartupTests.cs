@@ -133,3 +133,60 @@ public class StartupTests
         Assert.False(values.IgnoreInput);
     }
 }
+
+[Collection(GameCollection.Name)]
+public class SaveCopyTests
+{
+    [Fact]
+    public void The_title_writes_the_file_at_most_once()
+    {
+        using var host = GameHost.StartAtTitle();
+        var game = host.Game;
+        var path = Path.Combine(host.DataFolder, maingame.SaveFileName);
+        game.SubmitMiscInfo();
+        Assert.True(File.Exists(path));
+        File.Delete(path);
+        host.RunSeconds(10);
+        game.SubmitMiscInfo();
+        Assert.False(File.Exists(path));
+        Assert.True(host.Services.Preferences.HasKey(maingame.SaveKey));
+    }
+
+    [Fact]
+    public void Cancelling_a_delete_keeps_both_copies()
+    {
+        using var host = GameHost.StartAtTitle();
+        var game = host.Game;
+        game.SubmitMiscInfo();
+        var saved = host.Services.Preferences.GetString(maingame.SaveKey);
+        game.StartDeleteSave(null);
+        Assert.True(host.Click(maingame.DialoguePanel, "rightbutton"));
+        host.RunFrames(3);
+        Assert.Equal(saved, host.Services.Preferences.GetString(maingame.SaveKey));
+        Assert.True(File.Exists(Path.Combine(host.DataFolder, maingame.SaveFileName)));
+    }
+
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(51, true)]
+    public void A_preference_copy_must_be_longer_than_fifty_characters(int length, bool tried)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wavebound-test-" + Path.GetRandomFileName());
+        try
+        {
+            using (var writer = GameHost.StartAtTitle(dataFolder: folder))
+            {
+                // Too short to be a save, or just long enough to be read (and found unreadable).
+                writer.Services.Preferences.SetString(maingame.SaveKey, new string('x', length));
+                writer.Services.Preferences.Save();
+            }
+            using var host = GameHost.StartAtTitle(dataFolder: folder);
+            Assert.Equal(tried, Directory.GetFiles(folder, "Save.prefs.unreadable-*").Length == 1);
+            Assert.Equal(tried, host.LabelText(maingame.TitlePanel, "statustext").Contains("unreadable", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
