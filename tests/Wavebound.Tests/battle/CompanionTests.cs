@@ -156,16 +156,7 @@ public class CompanionRollTests
 [Collection(GameCollection.Name)]
 public class CompanionOfferTests
 {
-    private static HeadlessHost Fresh()
-    {
-        var host = GameHost.Start();
-        var m = host.Game.MiscInfo;
-        if (!m.initsetst)
-        {
-            m.CreateStats(host.Game);
-        }
-        return host;
-    }
+    private static HeadlessHost Fresh() => GameHost.StartNewGame();
 
     private static DudidedStats Monster(string key) => new() { internalname = key, displayname = key };
 

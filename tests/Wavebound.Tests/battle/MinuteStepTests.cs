@@ -345,16 +345,7 @@ public class MinuteStepTests
 [Collection(GameCollection.Name)]
 public class WorkshopMinuteTests
 {
-    private static HeadlessHost Fresh()
-    {
-        var host = GameHost.Start();
-        var m = host.Game.MiscInfo;
-        if (!m.initsetst)
-        {
-            m.CreateStats(host.Game);
-        }
-        return host;
-    }
+    private static HeadlessHost Fresh() => GameHost.StartNewGame();
 
     private static WorkShopJob Job(workshopenum kind, int seconds) => new() { jobtype = kind, SecondsRemain = seconds };
 

@@ -25,6 +25,14 @@ internal static class GameHost
         return host;
     }
 
+    /// <summary>A running game whose state is a new game's: heroes, prospectors, base camps, starting gear.</summary>
+    public static HeadlessHost StartNewGame()
+    {
+        var host = Start();
+        host.Game.MiscInfo.CreateStats(host.Game);
+        return host;
+    }
+
     /// <summary>The game as a player meets it: the title shown, its loading finished.</summary>
     public static HeadlessHost StartAtTitle(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop,
         string? dataFolder = null)
