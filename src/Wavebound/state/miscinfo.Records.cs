@@ -108,10 +108,12 @@ public partial class miscinfo
         }
         if (IsRegionRecord(source))
         {
-            var ground = Controller?.ActiveGround;
-            if (ground != null)
+            // Only regional rewards count here: a ground without a region code has none, and must not fall back
+            // to the ordinary ones (an empty code selects those).
+            var region = Controller?.ActiveGround?.regionidnumber;
+            if (!string.IsNullOrEmpty(region))
             {
-                GrantRewards(rewardrequirement.monsterskilled, ground.regionidnumber, entry.Value, GrantRule.EveryUntilUnreached);
+                GrantRewards(rewardrequirement.monsterskilled, region, entry.Value, GrantRule.EveryUntilUnreached);
             }
         }
         else if (AddTests.TryGetValue(source, out var test))
@@ -149,7 +151,10 @@ public partial class miscinfo
                 var ground = Controller?.ActiveGround;
                 if (ground != null)
                 {
-                    GrantRewards(rewardrequirement.reachlevel, ground.regionidnumber, stored, GrantRule.FirstAnywhere);
+                    if (!string.IsNullOrEmpty(ground.regionidnumber))
+                    {
+                        GrantRewards(rewardrequirement.reachlevel, ground.regionidnumber, stored, GrantRule.FirstAnywhere);
+                    }
                     var key = "best_" + ground.MyRegionCode;
                     if (GetIntValue(key, 0) < (int)val)
                     {
@@ -177,7 +182,7 @@ public partial class miscinfo
         }
         foreach (var reward in mm.RewardsOfKind(kind))
         {
-            if (region != null && (reward.regioncode != region || (region.Length > 0 && reward.regioncode.Length == 0)))
+            if (region != null && reward.regioncode != region)
             {
                 continue;
             }

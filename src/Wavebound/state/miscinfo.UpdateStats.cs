@@ -122,7 +122,7 @@ public partial class miscinfo
         r.weapon = Worn(MCWeapon, "weapon", true);
         r.shield = Worn(MCShield, "shield", true);
         r.body = Worn(MCBody, "body", true);
-        r.trinket = Worn(MCTrinket, "trinket", false);
+        r.trinket = Worn(MCTrinket, "trinket", true);
         r.medal = Worn(MCMedal, "medal", false);
 
         MCMaxHP = RDValues.mcdefaulthp;

@@ -4,7 +4,8 @@ public partial class miscinfo
 {
     /// <summary>What folding the bought upgrades gave, and for which list. Bought codes are only ever appended between
     /// runs, so a run folds just the codes added since the last one, in list order; the sums come out bit for bit as
-    /// a full fold would make them.</summary>
+    /// a full fold would make them. Hero sums are kept by name and written to whatever record the controller holds
+    /// under that name now, because the controller's hero dictionary is refilled in place at every start.</summary>
     private sealed class UpgradeFoldCache
     {
         public List<int>? Source;
@@ -12,10 +13,12 @@ public partial class miscinfo
         public Dictionary<string, HelperStatSave>? Heroes;
         public double HBoost;
         public int Count;
+        /// <summary>False when a code's hero was missing: a full fold would pick it up once it appears.</summary>
+        public bool Complete = true;
         public long PrefixHash;
         public double S;
         public double Mh = 1;
-        public readonly Dictionary<HelperStatSave, (double Flat, double Percent)> PerHero = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<string, (double Flat, double Percent)> PerHero = new();
     }
 
     [NonSerialized] private readonly UpgradeFoldCache _upgradeFold = new();
@@ -29,7 +32,8 @@ public partial class miscinfo
         var c = _upgradeFold;
         var codes = UpgradesFastSave;
         var reuse = ReferenceEquals(c.Source, codes) && ReferenceEquals(c.Catalogue, mm.UpgradeDict)
-            && ReferenceEquals(c.Heroes, mm.AllCharacterList) && c.HBoost == HBoostAttack && codes.Count >= c.Count;
+            && ReferenceEquals(c.Heroes, mm.AllCharacterList) && c.HBoost == HBoostAttack && c.Complete
+            && codes.Count >= c.Count;
         long hash = 0;
         if (reuse)
         {
@@ -49,6 +53,7 @@ public partial class miscinfo
             c.S = 0;
             c.Mh = 1;
             c.PerHero.Clear();
+            c.Complete = true;
             hash = 0;
             start = 0;
         }
@@ -77,9 +82,13 @@ public partial class miscinfo
                     c.Mh *= p;
                 }
             }
-            else if (Hero(mm, u.belongstochar) is { } h)
+            else if (Hero(mm, u.belongstochar) is null)
             {
-                var (flat, percent) = c.PerHero.TryGetValue(h, out var v) ? v : (0.0, 1.0);
+                c.Complete = false;
+            }
+            else
+            {
+                var (flat, percent) = c.PerHero.TryGetValue(u.belongstochar, out var v) ? v : (0.0, 1.0);
                 if (u.myup == upgradetype.attack)
                 {
                     flat += p;
@@ -88,15 +97,22 @@ public partial class miscinfo
                 {
                     percent *= p;
                 }
-                c.PerHero[h] = (flat, percent);
+                c.PerHero[u.belongstochar] = (flat, percent);
             }
         }
         c.Count = codes.Count;
         c.PrefixHash = hash;
-        foreach (var (h, (flat, percent)) in c.PerHero)
+        foreach (var (name, (flat, percent)) in c.PerHero)
         {
-            h.UpgradesFlat = flat;
-            h.UpgradePercent = percent;
+            if (Hero(mm, name) is { } h)
+            {
+                h.UpgradesFlat = flat;
+                h.UpgradePercent = percent;
+            }
+            else
+            {
+                c.Complete = false;
+            }
         }
         s = c.S;
         mh = c.Mh;

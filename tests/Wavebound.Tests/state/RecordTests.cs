@@ -75,6 +75,26 @@ public class RecordTests
         Assert.Equal([1, 2], Earned(m));
     }
 
+    [Theory]
+    [InlineData(rewardrequirement.monsterskilled)]
+    [InlineData(rewardrequirement.reachlevel)]
+    public void A_ground_without_a_region_code_earns_no_ordinary_reward_through_the_regional_test(rewardrequirement kind)
+    {
+        var (host, m) = Game(R(kind, 10));
+        using var _ = host;
+        host.Game.ActiveGround!.regionidnumber = "";
+        if (kind == rewardrequirement.monsterskilled)
+        {
+            m.AddRecord(rrecord.region2, 100, false);
+        }
+        else
+        {
+            m.SetRecord(rrecord.maxlevelcurrent, 60, false);
+            Assert.Equal(60, m.GetIntValue("best_region2", 0));
+        }
+        Assert.Empty(m.RewardsEarned);
+    }
+
     [Fact]
     public void The_solo_allowance_earns_solo_rewards_on_any_set()
     {

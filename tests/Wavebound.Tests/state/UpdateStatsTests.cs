@@ -223,6 +223,26 @@ public class UpdateStatsTests
     }
 
     [Theory]
+    [InlineData(geartype.weapon, 16.0 * 1.2 * 1.1)]
+    [InlineData(geartype.shield, 16.0 * 1.5 * 1.2 * 1.1)]
+    [InlineData(geartype.body, 16.0 * 1.5 * 1.1)]
+    [InlineData(geartype.trinket, 16.0 * 1.5 * 1.2)]
+    public void An_empty_worn_slot_is_logged_and_counts_for_nothing(geartype slot, double attack)
+    {
+        var (host, m) = Fresh(s => (slot switch
+        {
+            geartype.weapon => s.MCWeapon,
+            geartype.shield => s.MCShield,
+            geartype.body => s.MCBody,
+            _ => s.MCTrinket,
+        }).Clear());
+        using var _ = host;
+        Assert.Contains("empty gear slot: " + slot, host.LogLines);
+        Assert.Equal(attack, m.MCFinalAttack);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
     [InlineData(149, 3)]
     [InlineData(150, 4)]
     [InlineData(0, 1)]
@@ -284,5 +304,50 @@ public class UpdateStatsTests
         var full = Run(stepwise: false);
         Assert.Equal(full, Run(stepwise: true));
         Assert.True(full[1] > 0);
+    }
+
+    /// <summary>The controller's hero dictionary is refilled in place, so a record can change (or first appear) under
+    /// a name whose upgrades an earlier run already folded.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Folded_hero_upgrades_reach_the_record_the_controller_holds_now(bool missingAtFirst)
+    {
+        var (host, m) = Fresh();
+        using var _ = host;
+        var game = host.Game;
+        if (game.AllUpgrades.Count == 0)
+        {
+            game.BuildUpgrades();
+        }
+        var first = new HelperStatSave("cfally");
+        if (!missingAtFirst)
+        {
+            game.AllCharacterList["cfally"] = first;
+        }
+        m.PartyMembersUnlocked.Add("cfally");
+        var bought = game.AllUpgrades.Where(u => u.belongstochar == "cfally").Take(45).ToList();
+        m.UpgradesFastSave.AddRange(bought.Select(u => u.idcode));
+        m.UpdateStats();
+
+        var now = new HelperStatSave("cfally");
+        game.AllCharacterList["cfally"] = now;
+        m.UpdateStats();
+
+        double flat = 0, percent = 1;
+        foreach (var u in bought)
+        {
+            if (u.myup == upgradetype.attack)
+            {
+                flat += u.PotencyFinal(m);
+            }
+            else
+            {
+                percent *= u.PotencyFinal(m);
+            }
+        }
+        Assert.True(percent > 1);
+        Assert.Equal(flat, now.UpgradesFlat);
+        Assert.Equal(percent, now.UpgradePercent);
     }
 }
