@@ -98,6 +98,11 @@ public sealed partial class maingame
         if (sanctimeractive >= 1)
         {
             sanctimeractive -= 1;
+            // Like every battle-panel write, skipped while the battle is simulated.
+            if (!MainGameTick)
+            {
+                return;
+            }
             ChangeLabelText(BattlePanel, "sancactive",
                 sanctimeractive > 0 ? "Sanctuary Active: " + sanctimeractive.ToString(System.Globalization.CultureInfo.CurrentCulture) : "");
         }

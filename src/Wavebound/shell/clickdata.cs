@@ -34,11 +34,14 @@ public sealed class clickdata : Component
                 }
             }
         }
-        if (WebGLURL && Scene.Services.Screen.Platform == PlatformKind.Web)
+        if (SwitchedOffHere)
         {
             Owner.GetComponent<Button>()?.OnClick.Clear();
         }
     }
+
+    /// <summary>A web-only-off button does nothing on the web platform, whatever binds it.</summary>
+    public bool SwitchedOffHere => WebGLURL && Scene.Services.Screen.Platform == PlatformKind.Web;
 }
 
 /// <summary>Binds the button on its object to the controller operation of that name, at the first frame.</summary>
@@ -76,7 +79,11 @@ public sealed class ButtonAutoAssign : Component
                 var data = Owner.GetComponent<clickdata>() ?? Owner.AddComponent(new clickdata());
                 var handler = method.CreateDelegate<Action<clickdata>>(mm);
                 button.OnClick.Clear();
-                button.OnClick.Add(() => handler(data));
+                // The record's own first frame may come first and clear the button before this binds it.
+                if (!data.SwitchedOffHere)
+                {
+                    button.OnClick.Add(() => handler(data));
+                }
             }
             else if (Scene.Services.Log.IsDevelopmentBuild)
             {

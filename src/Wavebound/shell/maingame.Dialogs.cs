@@ -23,9 +23,10 @@ public sealed partial class maingame
     /// <summary>Reward lines waiting to be shown, oldest first.</summary>
     public List<string> RewardPopupText = new();
 
-    /// <summary>Opens the dialog with texts looked up by key. An empty key means no such button.</summary>
+    /// <summary>Opens the dialog with texts looked up by key. An empty button key means no such button.</summary>
     public void OpenDialogueTwo(string title, string text, string lefttext, string righttext, string centertext, bool sound) =>
-        OpenDialogueTwo(true, Lookup(title), Lookup(text), Lookup(lefttext), Lookup(righttext), Lookup(centertext), sound);
+        OpenDialogueTwo(true, FindText(title, true), FindText(text, true), ButtonText(lefttext), ButtonText(righttext),
+            ButtonText(centertext), sound);
 
     /// <summary>Opens the dialog with finished texts.</summary>
     public void OpenDialogueTwo(bool autotext, string title, string text, string lefttext, string righttext, string centertext, bool sound)
@@ -68,7 +69,7 @@ public sealed partial class maingame
     public void OpenDialogueOne(bool dontsearch, string title, string text, string centertext, bool sound) =>
         OpenDialogueTwo(true, title, text, "", "", centertext, sound);
 
-    private string Lookup(string key) => key.Length == 0 ? "" : FindText(key, true);
+    private string ButtonText(string key) => key.Length == 0 ? "" : FindText(key, true);
 
     public void DialogueLeftClick(clickdata? source) => Answer("left", dialogueautoclose, false, DialogueLeft);
 

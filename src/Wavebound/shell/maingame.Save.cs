@@ -46,8 +46,7 @@ public sealed partial class maingame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The preference copy holds the same state; the next save tries the file again.
-            miscfunctions.DebugLog("save file write failed: " + e.Message, 10);
+            // Ignored: the preference copy holds the same state, and the next save past the cool-down tries again.
         }
     }
 
@@ -148,7 +147,7 @@ public sealed partial class maingame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            miscfunctions.DebugLog("save file read failed: " + e.Message, 10);
+            // A file that cannot be read is no candidate, like a missing one.
             return "";
         }
     }

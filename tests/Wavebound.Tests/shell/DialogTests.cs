@@ -102,6 +102,17 @@ public class DialogTests
     }
 
     [Fact]
+    public void In_the_key_form_an_empty_button_key_is_no_button_but_title_and_text_are_always_looked_up()
+    {
+        using var host = GameHost.Start();
+        host.Game.OpenDialogueTwo("", "nosuchkey", "", "", "okay", false);
+        Assert.Equal("String error: ", host.LabelText(D, "title"));
+        Assert.Equal("String error: nosuchkey", host.LabelText(D, "text"));
+        Assert.False(host.IsShown(D, "leftbutton") || host.IsShown(D, "rightbutton"));
+        Assert.True(host.IsShown(D, "centerbutton"));
+    }
+
+    [Fact]
     public void A_dialog_without_buttons_stays_up_and_reopening_refills_it_without_a_second_layer()
     {
         using var host = GameHost.Start();

@@ -24,6 +24,21 @@ public class StartupTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(PlatformKind.Web, false)]
+    [InlineData(PlatformKind.Desktop, true)]
+    public void A_web_switched_off_button_does_nothing_on_the_web_even_when_bound_by_name(PlatformKind platform, bool works)
+    {
+        using var host = GameHost.StartAtTitle(scene =>
+        {
+            var title = scene.Root.FindDescendant(maingame.TitlePanel)!;
+            var b = SceneKit.Button(title, "webonly", "Quit", nameof(maingame.TitleClick), 100, 40, 0, 0, command: "exit");
+            b.Owner.GetComponent<clickdata>()!.WebGLURL = true;
+        }, platform: platform);
+        host.Click(maingame.TitlePanel, "webonly");
+        Assert.Equal(works, host.IsShown(maingame.DialoguePanel));
+    }
+
     [Fact]
     public void Quit_saves_and_the_next_start_finds_the_game_where_it_was()
     {
@@ -164,6 +179,32 @@ public class SaveCopyTests
         host.RunFrames(3);
         Assert.Equal(saved, host.Services.Preferences.GetString(maingame.SaveKey));
         Assert.True(File.Exists(Path.Combine(host.DataFolder, maingame.SaveFileName)));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_written_or_read_is_passed_over_silently()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wavebound-test-" + Path.GetRandomFileName());
+        try
+        {
+            // A folder in the file's place: every write and read of "Save.txt" fails.
+            Directory.CreateDirectory(Path.Combine(folder, maingame.SaveFileName));
+            using var host = GameHost.StartAtTitle(dataFolder: folder);
+            var game = host.Game;
+            game.MainGameTick = true;   // logging on, as in the main game
+            game.localwritecd = 0;
+            game.MiscInfo.timeplayed = 42;
+            game.SubmitMiscInfo();
+            Assert.Equal(maingame.FileWriteCooldown, game.localwritecd);
+            game.ChooseSave();
+            Assert.Equal(42, game.MiscInfo.timeplayed);
+            Assert.Equal(game.FindText("savesource0", true), game.MiscInfo.SaveSourceInfo);
+            Assert.Empty(host.LogLines);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]
