@@ -24,7 +24,8 @@ public sealed partial class maingame
         }
 
         // Running boosts are read by the stat run, so their end must reach the stats in this same minute; otherwise
-        // an expired boost would go on working until some unrelated action recomputed them.
+        // an expired boost would go on working until some unrelated action recomputed them. One recompute at the end
+        // also takes in the counters lowered after the boosts (an elixir's PEP, for one).
         var restat = TickSpellsAndConsumables(m);
         if (m.TempSwap > 0)
         {
@@ -61,7 +62,7 @@ public sealed partial class maingame
         {
             OpenMW();
         }
-        WSTickDown();
+        restat |= TickWorldShifts();
 
         if (m.FortuneActive > 0)
         {
@@ -284,8 +285,12 @@ public sealed partial class maingame
         BattleLevelText();
     }
 
-    /// <summary>World shifts lose a minute; each one that ends pays its pumice, each on its own.</summary>
-    public void WSTickDown()
+    /// <summary>World shifts lose a minute; each one that ends pays its pumice, each on its own. The stats take in an
+    /// ended shift at the end of the minute step.</summary>
+    public void WSTickDown() => TickWorldShifts();
+
+    /// <summary>The world shifts' minute; true when any ended, so that the step recomputes the stats at its end.</summary>
+    private bool TickWorldShifts()
     {
         var m = MiscInfo;
         var expired = false;
@@ -310,15 +315,11 @@ public sealed partial class maingame
             m.WSActive.RemoveAt(i);
             expired = true;
         }
-        // A shift's boost lives in the derived stats, so its end has to reach them now, as a magic weapon's does.
-        if (expired)
-        {
-            m.UpdateStats();
-        }
         if (wshiftopen)
         {
             OpenWS();
         }
+        return expired;
     }
 
     /// <summary>The fighting boss companion pays its monster gems.</summary>

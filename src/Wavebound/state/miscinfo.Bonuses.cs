@@ -207,7 +207,9 @@ public partial class miscinfo
                 return 0;
             }
             var boost = (BoughtAffinityBonus(ResetStats.latentpowerreset) + (double)RDValues.FSBScale) * fsblevel;
-            for (var step = 10; step <= fsblevel; step += 10)
+            // Count the multiples of 10 rather than step the level by 10, which wraps past int.MaxValue and never
+            // ends; past infinity further factors change nothing.
+            for (var factors = fsblevel / 10; factors > 0 && !double.IsInfinity(boost); factors--)
             {
                 boost *= 1.5;
             }
@@ -215,8 +217,8 @@ public partial class miscinfo
         }
     }
 
-    /// <summary>The Dream World imbue's power at the current level: 0.105 for the first 50 levels, 0.01 more for each
-    /// later block of 50.</summary>
+    /// <summary>The Dream World imbue's power at the current level: the first full block of 50 levels gives
+    /// 0.105 and each further block 0.01 more than the one before; nothing below level 50.</summary>
     public double DWImbueBonus
     {
         get

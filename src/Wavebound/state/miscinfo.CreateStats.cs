@@ -47,10 +47,12 @@ public partial class miscinfo
             PartyItemPrefShiftTimer = StartItemPrefShiftMinutes;
         }
 
-        // Spells and elixirs are read by position, so each missing id is added and every id is brought to its place.
+        // Spells, base camps and elixirs are read by position, so each missing entry is added and every entry is brought
+        // to its place.
         if (mm.SpellsCosts.Count > 0)
         {
-            CompleteById(SpellLevels, mm.SpellsCosts.Count, id => new SpellSave { spellid = id, Level = 1, ExpScale = 2 });
+            CompleteInOrder(SpellLevels, Enumerable.Range(0, mm.SpellsCosts.Count).ToList(), s => s.spellid,
+                id => new SpellSave { spellid = id, Level = 1, ExpScale = 2 });
         }
 
         AddFlag(mm, RegionFlagPrefix + "0");
@@ -58,15 +60,8 @@ public partial class miscinfo
         CompleteHeroes(mm);
         CompleteProspectors();
 
-        foreach (var kind in FoundationOrder)
-        {
-            if (!AllFoundations.Exists(f => f.mytype == kind))
-            {
-                AllFoundations.Add(new FDSave(kind));
-            }
-        }
-
-        CompleteById(ElixirSave, ElixirCount, id => new SpellSave(id));
+        CompleteInOrder(AllFoundations, FoundationOrder, f => f.mytype, kind => new FDSave(kind));
+        CompleteInOrder(ElixirSave, Enumerable.Range(0, ElixirCount).ToList(), e => e.spellid, id => new SpellSave(id));
 
         while (THActive.Count < THSwitchCount)
         {
@@ -76,6 +71,12 @@ public partial class miscinfo
 
     private void CompleteHeroes(maingame mm)
     {
+        // A damaged save can hold an empty record or one without a name; neither may stop the start.
+        HelperStats.RemoveAll(h => h is null);
+        foreach (var hero in HelperStats)
+        {
+            hero.iname ??= "";
+        }
         foreach (var name in mm.AllCharInamesXX)
         {
             if (!HelperStats.Exists(h => h.iname == name))
@@ -113,6 +114,7 @@ public partial class miscinfo
 
     private void CompleteProspectors()
     {
+        AllProspects.RemoveAll(p => p is null);
         foreach (var (iname, _) in ProspectorTable)
         {
             if (!AllProspects.Exists(p => p.iname == iname))
@@ -126,33 +128,37 @@ public partial class miscinfo
         }
     }
 
-    /// <summary>Makes sure ids 0 to count - 1 each have an entry and stand at the position of their id; entries beyond
-    /// (duplicates of an older repair) keep their order behind them.</summary>
-    private static void CompleteById(List<SpellSave> list, int count, Func<int, SpellSave> make)
+    /// <summary>Makes sure every key has an entry and that the first entry of each key stands at the key's position;
+    /// entries beyond (duplicates left by an older repair) keep their order behind them.</summary>
+    private static void CompleteInOrder<T, TKey>(List<T> list, IReadOnlyList<TKey> keys, Func<T, TKey> keyOf, Func<TKey, T> make)
+        where T : class
+        where TKey : notnull
     {
-        for (var id = 0; id < count; id++)
+        list.RemoveAll(e => e is null);
+        foreach (var key in keys)
         {
-            if (!list.Exists(s => s.spellid == id))
+            if (!list.Exists(e => EqualityComparer<TKey>.Default.Equals(keyOf(e), key)))
             {
-                list.Add(make(id));
+                list.Add(make(key));
             }
         }
         var inPlace = true;
-        for (var id = 0; id < count && inPlace; id++)
+        for (var i = 0; i < keys.Count && inPlace; i++)
         {
-            inPlace = list[id].spellid == id;
+            inPlace = EqualityComparer<TKey>.Default.Equals(keyOf(list[i]), keys[i]);
         }
         if (inPlace)
         {
             return;
         }
-        var firsts = new HashSet<SpellSave>(ReferenceEqualityComparer.Instance);
-        for (var id = 0; id < count; id++)
+        var firsts = new List<T>(keys.Count);
+        foreach (var key in keys)
         {
-            firsts.Add(list.First(s => s.spellid == id));
+            firsts.Add(list.First(e => EqualityComparer<TKey>.Default.Equals(keyOf(e), key)));
         }
-        var ordered = list.Select((s, i) => (s, i)).OrderBy(p => firsts.Contains(p.s) ? p.s.spellid : count + p.i).Select(p => p.s).ToList();
+        var rest = list.Where(e => !firsts.Contains(e, ReferenceEqualityComparer.Instance)).ToList();
         list.Clear();
-        list.AddRange(ordered);
+        list.AddRange(firsts);
+        list.AddRange(rest);
     }
 }

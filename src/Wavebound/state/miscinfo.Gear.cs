@@ -41,9 +41,13 @@ public partial class miscinfo
     /// <param name="forcedsecond">Replaces the rolled second stat unless <see cref="gearstats.none"/>.</param>
     /// <param name="canhavestats">False gives a piece without rolled bonus stats (a shield still rolls its counter level).</param>
     public gearitem CreateCraftItem(int tier, geartype mytype, int forceitemlevel, gearstats forcedmain, gearstats forcedsecond,
-        bool canhavestats, bool addrecord, bool monstercarfting, bool adddropnote)
+        bool canhavestats, bool addrecord, bool monstercarfting, bool adddropnote) =>
+        CreateCraftItem(Draws, tier, mytype, forceitemlevel, forcedmain, forcedsecond, canhavestats, addrecord, monstercarfting, adddropnote);
+
+    /// <summary>The same roll from a given source, so the order and ranges of the draws can be pinned.</summary>
+    internal gearitem CreateCraftItem(IRandomSource random, int tier, geartype mytype, int forceitemlevel, gearstats forcedmain,
+        gearstats forcedsecond, bool canhavestats, bool addrecord, bool monstercarfting, bool adddropnote)
     {
-        var random = Draws;
         var item = new gearitem
         {
             ItemTier = tier,

@@ -273,8 +273,8 @@ public partial class miscinfo
             var cap = max;
             exp += value;
             var overflow = value - (cap - old);
-            // A maximum that is not a number at all is treated as reached, so the level-up recomputes it.
-            if (exp >= cap || !double.IsFinite(cap))
+            // A NaN maximum is never reached, nor an infinite one by a finite amount: the amount stays on the bar.
+            if (exp >= cap)
             {
                 level += 1;
                 recompute();

@@ -128,7 +128,7 @@ public partial class miscinfo
         if (HeroicGemHeld < HeroicGemOverflowFloor)
         {
             HeroicGemHeld = int.MaxValue;
-            mm.Services.Log.Write(miscfunctions.FilterName(10), "Heroic Gem Adjustment");
+            LoadNote(mm, "Heroic Gem Adjustment");
         }
 
         // A pair without a key (a hand-edited or damaged save) has nowhere to go.
@@ -160,7 +160,7 @@ public partial class miscinfo
             MiscSaveStringDict[pair.key] = pair.value ?? "";
         }
 
-        LoadGear();
+        LoadGear(mm);
 
         foreach (var entry in MasterySave)
         {
@@ -204,12 +204,18 @@ public partial class miscinfo
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no slot for this gear kind"),
     };
 
-    private void LoadGear()
+    // The load runs on the title, where the battle's log is silent; what a repair changed must still reach the log.
+    private static void LoadNote(maingame mm, string text) => mm.Services.Log.Write(miscfunctions.FilterName(10), text);
+
+    // A string that does not read: too few fields, an unknown name, a malformed or oversized number.
+    private static bool Unreadable(Exception e) => e is FormatException or OverflowException;
+
+    private void LoadGear(maingame mm)
     {
         foreach (var (key, kind) in SlotKeys)
         {
             var text = GetStrValue(key, "");
-            if (text.Length > 5 && ReadGear(text, key) is { } piece)
+            if (text.Length > 5 && ReadGear(mm, text, key) is { } piece)
             {
                 var slot = SlotList(kind);
                 slot.Clear();
@@ -218,9 +224,10 @@ public partial class miscinfo
             }
         }
 
-        // The store is the truth at a load, so a second load of the same state does not double the inventories; a
-        // store without counts (a new game) leaves what the set-up made.
-        if (MiscSaveIntsDict.ContainsKey("invcount"))
+        // The saved counts are the truth at a load, so a second load of the same state does not double the
+        // inventories. Only counts that came with the save count: those a first load inserted as defaults (a new game)
+        // say nothing about what the set-up made.
+        if (SavedCount("invcount"))
         {
             Inventory.Clear();
         }
@@ -233,14 +240,14 @@ public partial class miscinfo
             {
                 Inventory.Add(new InvItem(text));
             }
-            catch (FormatException e)
+            catch (Exception e) when (Unreadable(e))
             {
                 // One damaged line costs that stack, not the whole save.
-                miscfunctions.DebugLog("unreadable stack " + key + " dropped: " + e.Message, 10);
+                LoadNote(mm, "unreadable stack " + key + " dropped: " + e.Message);
             }
         }
 
-        if (MiscSaveIntsDict.ContainsKey("gearinvcount"))
+        if (SavedCount("gearinvcount"))
         {
             GearInventory.Clear();
         }
@@ -248,7 +255,7 @@ public partial class miscinfo
         for (var i = 0; i < pieces; i++)
         {
             var key = "ginv_" + SaveText.Int(i);
-            if (ReadGear(GetStrValue(key, ""), key) is not { } piece)
+            if (ReadGear(mm, GetStrValue(key, ""), key) is not { } piece)
             {
                 continue;
             }
@@ -262,7 +269,7 @@ public partial class miscinfo
             }
         }
 
-        FillEmptySlots();
+        FillEmptySlots(mm);
 
         foreach (var piece in GearInventory)
         {
@@ -277,22 +284,24 @@ public partial class miscinfo
         }
     }
 
-    private static gearitem? ReadGear(string text, string key)
+    private bool SavedCount(string key) => MiscSaveInts.Exists(p => p?.key == key);
+
+    private static gearitem? ReadGear(maingame mm, string text, string key)
     {
         try
         {
             return new gearitem(text);
         }
-        catch (FormatException e)
+        catch (Exception e) when (Unreadable(e))
         {
-            miscfunctions.DebugLog("unreadable gear " + key + " dropped: " + e.Message, 10);
+            LoadNote(mm, "unreadable gear " + key + " dropped: " + e.Message);
             return null;
         }
     }
 
     // The Hero always wears a weapon, body, shield and trinket. A save that lost one (a damaged slot string) wears the
     // first owned piece of that kind, or a new starter piece when the player owns none.
-    private void FillEmptySlots()
+    private void FillEmptySlots(maingame mm)
     {
         foreach (var kind in StarterKinds)
         {
@@ -303,7 +312,7 @@ public partial class miscinfo
             }
             var piece = GearInventory.Find(g => g.mytype == kind) ?? CreateStarterPiece(kind);
             slot.Add(piece);
-            miscfunctions.DebugLog("empty " + kind + " slot filled at load", 10);
+            LoadNote(mm, "empty " + kind + " slot filled at load");
         }
     }
 
@@ -315,12 +324,12 @@ public partial class miscinfo
     // tells nothing.
     private void DropUnknownCodes(maingame mm)
     {
-        DropUnknown(UpgradesFastSave, mm.UpgradeDict, "upgrade");
-        DropUnknown(RewardsEarned, mm.RewardFastSave, "reward");
-        DropUnknown(FactionUpgradesEarned, mm.FactionUpgradeDict, "faction upgrade");
+        DropUnknown(mm, UpgradesFastSave, mm.UpgradeDict, "upgrade");
+        DropUnknown(mm, RewardsEarned, mm.RewardFastSave, "reward");
+        DropUnknown(mm, FactionUpgradesEarned, mm.FactionUpgradeDict, "faction upgrade");
     }
 
-    private static void DropUnknown<T>(List<int> codes, Dictionary<int, T> catalogue, string what)
+    private static void DropUnknown<T>(maingame mm, List<int> codes, Dictionary<int, T> catalogue, string what)
     {
         if (catalogue.Count == 0)
         {
@@ -329,7 +338,7 @@ public partial class miscinfo
         var dropped = codes.RemoveAll(code => !catalogue.ContainsKey(code));
         if (dropped > 0)
         {
-            miscfunctions.DebugLog(SaveText.Int(dropped) + " unknown " + what + " code(s) dropped from the save", 10);
+            LoadNote(mm, SaveText.Int(dropped) + " unknown " + what + " code(s) dropped from the save");
         }
     }
 

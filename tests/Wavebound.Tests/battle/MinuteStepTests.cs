@@ -76,6 +76,46 @@ public class MinuteStepTests
         Assert.Equal(plain, m.MCFinalAttack);
     }
 
+    public enum Ending { WorldShift, Consumable, Being }
+
+    [Theory]
+    [InlineData(Ending.WorldShift)]
+    [InlineData(Ending.Consumable)]
+    [InlineData(Ending.Being)]
+    public void The_stats_after_a_minute_include_the_elixir_that_ran_out_in_it(Ending ending)
+    {
+        using var host = Fresh();
+        var m = host.Game.MiscInfo;
+        m.MCTrinket.Clear();
+        m.MCTrinket.Add(new gearitem { mytype = geartype.trinket, XCraftBonus = 1, PrimeStatValue = 0.1, FirstStatValue = 10 });
+        switch (ending)
+        {
+            case Ending.WorldShift:
+                m.WSActive.Add(new WorldShiftCl(worldshifte.damage, 1, 0.2, 0));
+                break;
+            case Ending.Consumable:
+                m.ActiveConsumables.Add(new ConsumSave { mytype = itemtypes.dmgboost2, duration = 3600 });
+                break;
+            case Ending.Being:
+                m.HDActive.Add(new HDHolder { timeremaining = 1 });
+                break;
+        }
+        // The elixir's last minute ends after the boosts in the step, so the recompute has to come after it.
+        m.ApothPEP = 1;
+        m.UpdateStats();
+        var boosted = m.MCFinalPEP;
+        Assert.True(boosted > 0);
+
+        host.Game.OneMinuteGameTick();
+        var after = m.MCFinalPEP;
+        m.UpdateStats();
+
+        Assert.Equal(0, m.ApothPEP);
+        Assert.Equal(boosted / 1.3, after, 9);
+        Assert.Equal(m.MCFinalPEP, after);
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     // minutes left before the minute, still running after it
     [InlineData(2, true)]

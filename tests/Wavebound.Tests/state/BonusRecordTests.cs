@@ -337,6 +337,7 @@ public class BonusRecordGameTests
     [InlineData(19, 9.974999830126762)]
     [InlineData(20, 15.749999731779099)]    // two
     [InlineData(25, 19.687499664723873)]
+    [InlineData(int.MaxValue, double.PositiveInfinity)]   // a damaged level still gives an answer
     public void Friendship_boost(int level, double expected)
     {
         using var host = GameHost.Start();

@@ -237,16 +237,44 @@ public class CreateStatsTests
         }
     }
 
-    [Fact]
-    public void A_short_base_camp_list_is_completed_in_order_and_keeps_its_levels()
+    [Theory]
+    [InlineData(new[] { foundation.keep, foundation.majula })]
+    [InlineData(new[] { foundation.mountain })]   // the camps are read by position, so keep must still come first
+    [InlineData(new[] { foundation.wpalace, foundation.tower, foundation.forward, foundation.steps, foundation.ancient, foundation.mountain, foundation.majula, foundation.keep })]
+    public void Base_camps_are_completed_and_each_stands_at_its_place_with_its_level(foundation[] saved)
     {
         using var host = GameHost.Start();
         var s = new miscinfo { initsetst = true };
-        s.AllFoundations.AddRange([new FDSave(foundation.keep) { level = 3 }, new FDSave(foundation.majula) { level = 2 }]);
+        s.AllFoundations.AddRange(saved.Select(kind => new FDSave(kind) { level = 1 + (int)kind }));
         SetUp(host.Game, s);
 
         Assert.Equal(Camps, s.AllFoundations.Select(f => f.mytype));
-        Assert.Equal([3, 2, 0, 0, 0, 0, 0, 0], s.AllFoundations.Select(f => f.level));
+        Assert.Equal(Camps.Select(kind => saved.Contains(kind) ? 1 + (int)kind : 0), s.AllFoundations.Select(f => f.level));
+    }
+
+    [Fact]
+    public void Damaged_records_in_a_save_do_not_stop_the_set_up()
+    {
+        using var host = GameHost.StartLogging();
+        var game = host.Game;
+        var s = SetUp(game);
+        s.PrepareSave(game);
+        var text = SaveSerializer.Serialize(s)
+            .Replace("\"iname\":\"cfally\"", "\"iname\":null", StringComparison.Ordinal)
+            .Replace("\"HelperStats\":[", "\"HelperStats\":[null,", StringComparison.Ordinal)
+            .Replace("\"AllProspects\":[", "\"AllProspects\":[null,", StringComparison.Ordinal)
+            .Replace("\"AllFoundations\":[", "\"AllFoundations\":[null,", StringComparison.Ordinal)
+            .Replace("\"ElixirSave\":[", "\"ElixirSave\":[null,", StringComparison.Ordinal);
+        var l = SaveSerializer.Deserialize<miscinfo>(text);
+        SetUp(game, l);
+
+        // The nameless record stays as an unknown hero, and cfally joins anew.
+        Assert.Equal(25, l.HelperStats.Count);
+        Assert.Contains("party bonus error: ", host.LogLines);
+        Assert.Equal("cfally", l.HelperStats[^1].iname);
+        Assert.Equal(ProspectorFinders, l.AllProspects.Select(p => p.ItemPref));
+        Assert.Equal(Camps, l.AllFoundations.Select(f => f.mytype));
+        Assert.Equal(Enumerable.Range(0, 6), l.ElixirSave.Select(e => e.spellid));
     }
 
     [Fact]

@@ -84,6 +84,29 @@ public class GearGameTests
         }
     }
 
+    [Theory]
+    // Draws in order: weapon kind 1..6, item level, first stat, its level, second-stat roll, second stat, its level,
+    // rarity roll; a level draw indexes the 36-entry pool (8 -> 1, 30 -> 5, 35 -> 7).
+    [InlineData(geartype.weapon, -1, true, gearstats.none, new[] { 3, 8, 9, 35, 49, 10, 0, 4 }, weaponsubtype.sands, 1, gearstats.luck, 7, gearstats.currency, 0, true)]
+    [InlineData(geartype.weapon, -1, true, gearstats.none, new[] { 6, 0, 0, 0, 50, 5 }, weaponsubtype.hammer, 0, gearstats.speed, 0, gearstats.none, 0, false)]
+    [InlineData(geartype.shield, 0, false, gearstats.none, new[] { 0, 30, 0, 5 }, weaponsubtype.unassigned, 0, gearstats.counter, 5, gearstats.none, 0, false)]
+    [InlineData(geartype.trinket, 0, false, gearstats.none, new[] { 99, 0 }, weaponsubtype.unassigned, 0, gearstats.pep, 0, gearstats.none, 0, true)]
+    [InlineData(geartype.body, -1, true, gearstats.luck, new[] { 0, 1, 0, 99, 35, 50 }, weaponsubtype.unassigned, 0, gearstats.hp, 0, gearstats.luck, 7, false)]
+    [InlineData(geartype.medal, -1, true, gearstats.block, new[] { 35, 0, 60, 0, 1 }, weaponsubtype.unassigned, 7, gearstats.block, 0, gearstats.block, 0, true)]
+    public void Each_roll_takes_its_draws_in_order(geartype kind, int forcedLevel, bool canhavestats, gearstats smith, int[] draws,
+        weaponsubtype weapon, int level, gearstats first, int firstLevel, gearstats second, int secondLevel, bool rare)
+    {
+        using var host = Start();
+        var state = host.Game.MiscInfo;
+        state.SmithForce = smith;
+        var random = new Battle.ScriptedRandom(draws);
+        var piece = state.CreateCraftItem(random, 1, kind, forcedLevel, gearstats.none, gearstats.none, canhavestats, false, false, false);
+        random.AssertAllUsed();
+        Assert.Equal((weapon, level, first, firstLevel, second, secondLevel, rare),
+            (piece.weapontype, piece.ItemLevel, piece.FirstStat, piece.FirstStatLevel, piece.SecondStat, piece.SecondStatLevel, piece.isRare));
+        Assert.Equal(gearstats.none, state.SmithForce);
+    }
+
     [Fact]
     public void Any_piece_spends_the_force_even_a_starter_and_forced_choices_hold()
     {

@@ -325,24 +325,25 @@ public class KillRuleTests
     }
 
     [Theory]
-    [InlineData(double.PositiveInfinity, 2000.0, 1)]
-    [InlineData(50.0, 0.0, 1)]
-    [InlineData(50.0, double.PositiveInfinity, 1)]
-    [InlineData(50.0, double.NaN, 1)]
-    [InlineData(double.NaN, 2000.0, 0)]
-    [InlineData(double.NegativeInfinity, 2000.0, 0)]
-    public void Endless_amounts_and_broken_maximums_gain_at_most_one_level(double amount, double max, int levels)
+    [InlineData(double.PositiveInfinity, 2000.0, 1, 0.0)]
+    [InlineData(double.PositiveInfinity, double.PositiveInfinity, 1, 0.0)]
+    [InlineData(50.0, 0.0, 1, 50.0)]
+    [InlineData(50.0, double.PositiveInfinity, 0, 100.0)]    // never reached: each kill only fills the bar
+    [InlineData(50.0, double.NaN, 0, 100.0)]
+    [InlineData(double.NaN, 2000.0, 0, 0.0)]
+    [InlineData(double.NegativeInfinity, 2000.0, 0, 0.0)]
+    public void Endless_amounts_and_broken_maximums_gain_at_most_one_level(double amount, double max, int levels, double exp)
     {
         var (host, m) = Game(s => s.CombatExpMax = max);
         using var _ = host;
         m.AddExp(0, amount);
+        m.AddExp(0, double.IsFinite(amount) ? amount : 0);
         Assert.Equal(levels, m.CombatLevel);
+        Assert.Equal(exp, m.CombatExp);
         if (levels == 1)
         {
-            Assert.Equal(0, m.CombatExp);
             Assert.Equal(4200.0000476837158, m.CombatExpMax);
         }
-        Assert.True(double.IsFinite(m.CombatExp));
     }
 
     [Fact]

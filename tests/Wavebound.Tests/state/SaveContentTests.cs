@@ -336,15 +336,43 @@ public class SaveContentTests
         Assert.All(new[] { l.MCBody, l.MCShield, l.MCTrinket }, slot => Assert.Contains(Assert.Single(slot), l.GearInventory));
     }
 
-    [Fact]
-    public void Loading_the_same_state_twice_does_not_double_the_inventories()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // a new game: its store holds only the counts the first load inserted
+    public void Loading_the_same_state_twice_neither_doubles_nor_loses_the_inventories(bool fromSave)
     {
         using var host = GameHost.Start();
         var game = host.Game;
-        var l = Reload(game, Played(game)).State;
-        var (gear, stacks) = (l.GearInventory.Count, l.Inventory.Count);
+        var l = fromSave ? Reload(game, Played(game)).State : NewGame(game);
+        var (gear, stacks) = (l.GearInventory.ToList(), l.Inventory.Count);
         l.LoadSave(game);
-        Assert.Equal((gear, stacks), (l.GearInventory.Count, l.Inventory.Count));
+        Assert.Equal((gear.Count, stacks), (l.GearInventory.Count, l.Inventory.Count));
+        Assert.All(new[] { l.MCWeapon, l.MCBody, l.MCShield, l.MCTrinket }, slot => Assert.Contains(Assert.Single(slot), l.GearInventory));
+    }
+
+    [Theory]
+    [InlineData("inv_0", "nosuchitem 4 0")]
+    [InlineData("inv_0", "redherb 99999999999 0")]
+    [InlineData("ginv_4", "weapon 1 2")]
+    [InlineData("ginv_4", "weapon 99999999999 0 none 0 none 0 0 0 0 0 1 0 sword False False False False False False 0")]
+    public void A_damaged_inventory_line_costs_only_itself_and_is_logged_at_the_title(string key, string line)
+    {
+        using var host = GameHost.Start();   // the battle is not ticking, as at a real load
+        var game = host.Game;
+        var s = NewGame(game);
+        Craft(s, geartype.weapon, 2);
+        s.Inventory.AddRange([new InvItem(itemtypes.redherb, 4), new InvItem(itemtypes.greenherb, 2)]);
+        s.PrepareSave(game);
+        s.MiscSaveString.Single(p => p.key == key).savevalue = line;
+        var l = SaveSerializer.Deserialize<miscinfo>(SaveSerializer.Serialize(s));
+        game.MiscInfo = l;
+        l.CreateStats(game);
+        l.LoadSave(game);
+
+        var stack = key.StartsWith("inv_", StringComparison.Ordinal);
+        Assert.Equal((stack ? 1 : 2, stack ? 5 : 4), (l.Inventory.Count, l.GearInventory.Count));
+        Assert.Contains(host.LogLines, text => text.StartsWith((stack ? "unreadable stack " : "unreadable gear ") + key, StringComparison.Ordinal));
+        Assert.Empty(host.Errors);
     }
 
     [Theory]
@@ -436,7 +464,7 @@ public class SaveContentTests
     [Fact]
     public void Codes_the_catalogues_lack_are_dropped_at_load_with_a_log_line()
     {
-        using var host = GameHost.StartLogging();
+        using var host = GameHost.Start();   // the battle is not ticking, as at a real load
         var game = host.Game;
         game.BuildUpgrades();
         var s = NewGame(game);
