@@ -46,8 +46,8 @@ public sealed partial class maingame
         BossMain?.SetActive(boss != null);
         if (boss != null)
         {
-            BossName?.Let(l => l.Text = boss.displayname);
-            BossPortrait?.Let(s => s.SpriteName = boss.portrait);
+            SetText(BossName, boss.displayname);
+            SetSprite(BossPortrait, boss.portrait);
         }
 
         var camp = m.ActiveFoundation;
@@ -55,17 +55,17 @@ public sealed partial class maingame
         BaseCampMain?.SetActive(campIndex >= 0);
         if (campIndex >= 0)
         {
-            BaseCampName?.Let(l => l.Text = FindText("fnname" + campIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), true));
-            BaseCampPortrait?.Let(s => s.SpriteName = "base" + m.AllFoundations[campIndex].mytype + ".psd");
+            SetText(BaseCampName, FindText("fnname" + campIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), true));
+            SetSprite(BaseCampPortrait, "base" + m.AllFoundations[campIndex].mytype + ".psd");
         }
 
         var being = m.HDActive.Count == 0 ? null : m.HDActive[0];
         HDBeingMain?.SetActive(being != null);
         if (being != null)
         {
-            HDBeingName?.Let(l => l.Text = being.displayname);
-            HDBeingPortrait?.Let(s => s.SpriteName = being.portrait);
-            HDBeingTime?.Let(l => l.Text = miscfunctions.SecondToTime(being.timeremaining * 60, true, false));
+            SetText(HDBeingName, being.displayname);
+            SetSprite(HDBeingPortrait, being.portrait);
+            SetText(HDBeingTime, miscfunctions.SecondToTime(being.timeremaining * 60, true, false));
         }
         ChangeSprite(BattlePanel, "tempbg", TemperamentBackdrops.GetValueOrDefault(m.CurrentTemp, menuparent.InvisibleSprite));
     }
@@ -93,25 +93,24 @@ public sealed partial class maingame
         }
     }
 
-    private static void SetSprite(List<Sprite> list, int i, string sprite)
+    private static void SetSprite(List<Sprite> list, int i, string sprite) => SetSprite(i < list.Count ? list[i] : null, sprite);
+
+    private static void SetText(List<Label> list, int i, string text) => SetText(i < list.Count ? list[i] : null, text);
+
+    // The strip's widgets are optional: a scene without one slot still shows the others.
+    private static void SetSprite(Sprite? sprite, string name)
     {
-        if (i < list.Count)
+        if (sprite != null)
         {
-            list[i].SpriteName = sprite;
+            sprite.SpriteName = name;
         }
     }
 
-    private static void SetText(List<Label> list, int i, string text)
+    private static void SetText(Label? label, string text)
     {
-        if (i < list.Count)
+        if (label != null)
         {
-            list[i].Text = text;
+            label.Text = text;
         }
     }
-}
-
-internal static class ObjectExtensions
-{
-    /// <summary>Runs an action on a value; reads better than a temporary for optional widgets.</summary>
-    public static void Let<T>(this T value, Action<T> action) => action(value);
 }

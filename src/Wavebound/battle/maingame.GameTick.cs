@@ -47,7 +47,7 @@ public sealed partial class maingame
             currentbattletime = Math.Max(0, currentbattletime - 1);
             if (MainGameTick)
             {
-                ChangeLabelText(BattlePanel, "battletimer", currentbattletime.ToString(System.Globalization.CultureInfo.CurrentCulture));
+                ChangeLabelText(BattlePanel, "battletimer", NumberText.Plain(currentbattletime));
             }
         }
         if (enemydown)
@@ -104,7 +104,7 @@ public sealed partial class maingame
                 return;
             }
             ChangeLabelText(BattlePanel, "sancactive",
-                sanctimeractive > 0 ? "Sanctuary Active: " + sanctimeractive.ToString(System.Globalization.CultureInfo.CurrentCulture) : "");
+                sanctimeractive > 0 ? "Sanctuary Active: " + NumberText.Plain(sanctimeractive) : "");
         }
     }
 
@@ -454,7 +454,7 @@ public sealed partial class maingame
         return double.IsNaN(f) ? (current > 0 ? 1f : 0f) : (float)Math.Clamp(f, 0, 1);
     }
 
-    private static string Percent(float fill) => ((int)(fill * 100)).ToString(System.Globalization.CultureInfo.CurrentCulture);
+    private static string Percent(float fill) => NumberText.Plain((int)(fill * 100));
 
     public void BattlePopupText(string txt, float x, float rx, float y, float ry, bool didcrit, bool didcounter)
     {

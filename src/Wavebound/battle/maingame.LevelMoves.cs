@@ -153,37 +153,29 @@ public sealed partial class maingame
         BattleAutoAA(null);
     }
 
-    private static string Num(long n) => n.ToString(CultureInfo.CurrentCulture);
-
     public void BattleLevelText()
     {
         var m = MiscInfo;
-        levelclear = false;
-        var shown = Num(m.CurrentLevel + 1L);
-        string text;
-        if (battleenemyremain <= 0 || m.CurrentLevel < m.GetIntValue("MaxLevelThisRound", 0))
-        {
-            text = FindText("leveltextclear", "%v", shown);
-            levelclear = true;
-        }
-        else
-        {
-            text = FindText(battleenemyremain >= 2 ? "leveltext0" : "leveltext1", "%v", shown)
-                .Replace("%x", Num(battleenemyremain), StringComparison.Ordinal);
-        }
+        levelclear = battleenemyremain <= 0 || m.CurrentLevel < m.GetIntValue("MaxLevelThisRound", 0);
+        // A simulated battle needs only the cleared state; the texts are for the drawn one.
         if (!MainGameTick)
         {
             return;
         }
+        var shown = NumberText.Plain(m.CurrentLevel + 1L);
+        var text = levelclear
+            ? FindText("leveltextclear", "%v", shown)
+            : FindText(battleenemyremain >= 2 ? "leveltext0" : "leveltext1", "%v", shown)
+                .Replace("%x", NumberText.Plain(battleenemyremain), StringComparison.Ordinal);
         ChangeLabelText(BattlePanel, "leveltext", text);
         var bestKey = "best_" + (ActiveGround?.MyRegionCode ?? miscinfo.RegionRecords[Math.Clamp(m.CurrentRegion, 0, 11)]);
-        var region = FindText("region" + Num(m.CurrentRegion), true) + ". Best level: " + Num(m.GetIntValue(bestKey, 0)) + ".";
+        var region = FindText("region" + NumberText.Plain(m.CurrentRegion), true) + ". Best level: " + NumberText.Plain(m.GetIntValue(bestKey, 0)) + ".";
         ChangeLabelText(BattlePanel, "regiontext", FindText("regiontitle", "%v", region));
         ChangeLabelText(BattlePanel, "regionplaytime",
             FindText("regionactive", "%v", miscfunctions.SecondToTime(m.timeplayedcurrentregion, true, true)));
-        ChangeLabelText(BattlePanel, "battletimer", Num(currentbattletime));
+        ChangeLabelText(BattlePanel, "battletimer", NumberText.Plain(currentbattletime));
         ChangeLabelText(BattlePanel, "magicwtext", MagicWeaponText(m));
-        ChangeLabelText(BattlePanel, "farmtext", m.FarmModeLevel == 0 ? "" : FindText("farm" + Num(m.FarmModeLevel), true));
+        ChangeLabelText(BattlePanel, "farmtext", m.FarmModeLevel == 0 ? "" : FindText("farm" + NumberText.Plain(m.FarmModeLevel), true));
         ChangeSprite(BattlePanel, "heartgem", m.HeartGemList.Exists(h => h.region == m.CurrentRegion) ? "heartgem.psd" : menuparent.InvisibleSprite);
         ChangeLabelText(BattlePanel, "spellactive", SpellText(m));
     }
@@ -194,11 +186,11 @@ public sealed partial class maingame
         {
             return "";
         }
-        var text = "Prospectors active: " + Num(m.AllProspects.Count(p => p.isactive)) + ".";
+        var text = "Prospectors active: " + NumberText.Plain(m.AllProspects.Count(p => p.isactive)) + ".";
         if (m.GameFlags.Contains("spellweapon"))
         {
-            var count = m.MagicWActive.Count == 0 ? "[FF0000]0[-]" : Num(m.MagicWActive.Count);
-            text += " Magic Weapons active: " + count + " / " + Num(m.MaxMagicWeapon) + ".";
+            var count = m.MagicWActive.Count == 0 ? "[FF0000]0[-]" : NumberText.Plain(m.MagicWActive.Count);
+            text += " Magic Weapons active: " + count + " / " + NumberText.Plain(m.MaxMagicWeapon) + ".";
         }
         return text;
     }
@@ -209,11 +201,11 @@ public sealed partial class maingame
         if (m.GameFlags.Contains("spell"))
         {
             var running = m.SpellsActive.Count(s => s.spellid is 0 or 2 or 3 or 4);
-            text = "Spells active: " + Num(running) + ".";
+            text = "Spells active: " + NumberText.Plain(running) + ".";
         }
         if (m.GameFlags.Contains("worldshift"))
         {
-            text += " World Shift Active: " + Num(m.WSActive.Count) + ".";
+            text += " World Shift Active: " + NumberText.Plain(m.WSActive.Count) + ".";
         }
         return text;
     }
@@ -236,7 +228,7 @@ public sealed partial class maingame
         var r = MiscInfo.CurrentRegion;
         if (r < 0 || r >= RegionMaps.Count)
         {
-            miscfunctions.DebugLog("no background for region " + Num(r), 10);
+            miscfunctions.DebugLog("no background for region " + NumberText.Plain(r), 10);
             return;
         }
         ActiveGround = RegionMaps[r].GetComponent<groundholder>();

@@ -26,8 +26,7 @@ internal static class BattlePanel
     public static void Build(Scene scene, maingame mm)
     {
         BuildBackgrounds(scene, mm);
-        var holder = Ui.Panel(scene.Root, "MainBattlePanel", BattleDepth);
-        var o = Ui.Node(holder.Owner, "MainBattle");
+        var o = SceneKit.PanelNode(scene, "MainBattle", BattleDepth);
         o.AddComponent(new menuparent { HideAtStart = true });
         var tempbg = Ui.Sprite(o, "tempbg", menuparent.InvisibleSprite, 1280, 720, 0, 0, depth: -5);
         tempbg.IsBackground = true;

@@ -46,9 +46,8 @@ internal static class MessagePanels
 
     private static void BuildRewardPop(Scene scene)
     {
-        var holder = Ui.Panel(scene.Root, "RewardPopPanel", RewardDepth);
         const float w = 720, h = 64;
-        var o = Ui.Node(holder.Owner, "RewardPop", (SceneKit.CanvasWidth - w) / 2f, 84);
+        var o = SceneKit.PanelNode(scene, "RewardPop", RewardDepth, (SceneKit.CanvasWidth - w) / 2f, 84);
         var card = Ui.Card(o, "card", w, h);
         // A banner never blocks the screen below it.
         card.CatchesPointer = false;

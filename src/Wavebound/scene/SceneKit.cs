@@ -16,15 +16,19 @@ internal static class SceneKit
     public static readonly UiColor Dimmer = new(0.02f, 0.03f, 0.05f, 0.62f);
     public static readonly UiColor TitleColor = UiColor.FromHex("F3D98B");
 
+    /// <summary>A panel object named <paramref name="name"/> under a toolkit panel object (name + "Panel") that carries
+    /// its draw depth and is switched on and off with it.</summary>
+    public static SceneObject PanelNode(Scene scene, string name, int depth, float x = 0, float y = 0) =>
+        Ui.Node(Ui.Panel(scene.Root, name + "Panel", depth).Owner, name, x, y);
+
     /// <summary>A screen panel: a toolkit panel object carrying the draw depth, and below it the panel object
     /// (named <paramref name="name"/>) that registers itself, centred on the canvas with a card background.</summary>
     public static menuparent Screen(Scene scene, string name, int depth, float width, float height, bool hideAtStart = true,
         bool modal = false)
     {
-        var holder = Ui.Panel(scene.Root, name + "Panel", depth);
         var x = (CanvasWidth - width) / 2f;
         var y = (CanvasHeight - height) / 2f;
-        var o = Ui.Node(holder.Owner, name, x, y);
+        var o = PanelNode(scene, name, depth, x, y);
         if (modal)
         {
             // Covers the whole canvas so nothing behind the panel takes the pointer.
@@ -58,10 +62,8 @@ internal static class SceneKit
     public static Button Button(SceneObject parent, string name, string caption, string handler, float width, float height,
         float x, float y, string captionName = "Label", string command = "", int index = -1, int other = 0)
     {
-        var o = Ui.Node(parent, name, x, y);
-        var b = o.AddComponent(new Button { Width = width, Height = height, Depth = 3 });
-        var l = Ui.Label(o, captionName, caption, width - 12, height, 6, 0, ButtonFont, TextAlign.Center, depth: 4);
-        l.Overflow = LabelOverflow.ShrinkContent;
+        var b = Ui.Button(parent, name, caption, width, height, x, y, ButtonFont, depth: 3, captionName, inset: 6);
+        var o = b.Owner;
         o.AddComponent(new clickdata { StringFTC = command, StatValue0 = index, IndexValueOther = other });
         o.AddComponent(new ButtonAutoAssign { TargetFunction = handler });
         return b;

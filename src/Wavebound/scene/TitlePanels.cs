@@ -16,9 +16,8 @@ internal static class TitlePanels
 
     private static void BuildTitle(Scene scene)
     {
-        var holder = Ui.Panel(scene.Root, "titleloadPanel", TitleDepth);
         // The title is opened by the controller on its first frame, so it must not hide itself then.
-        var o = Ui.Node(holder.Owner, maingame.TitlePanel);
+        var o = SceneKit.PanelNode(scene, maingame.TitlePanel, TitleDepth);
         var back = Ui.Sprite(o, "backdrop", "titlebg", SceneKit.CanvasWidth, SceneKit.CanvasHeight, 0, 0, depth: 0);
         back.IsBackground = true;
         back.Color = UiColor.FromHex("101521");
@@ -44,8 +43,7 @@ internal static class TitlePanels
 
     private static void BuildNav(Scene scene)
     {
-        var holder = Ui.Panel(scene.Root, "MainNavPanel", NavDepth);
-        var o = Ui.Node(holder.Owner, "MainNav", 0, 656);
+        var o = SceneKit.PanelNode(scene, "MainNav", NavDepth, 0, 656);
         var bar = Ui.Card(o, "navbar", SceneKit.CanvasWidth, 64);
         bar.Color = UiColor.FromHex("161B27");
         var buttons = new List<Widget>();

@@ -6,18 +6,6 @@ namespace Wavebound;
 // so nothing here ends up in it.
 
 /// <summary>Number texts the bonus records share.</summary>
-internal static class BonusNumber
-{
-    /// <summary>The general form with at most 15 significant digits, so 100 × 0.30000000000000004 reads "30".</summary>
-    public static string General(double value) => value.ToString("G15", CultureInfo.CurrentCulture);
-
-    /// <summary>A whole number in plain decimal.</summary>
-    public static string Plain(long value) => value.ToString(CultureInfo.CurrentCulture);
-
-    /// <summary>The number formatter without decimals.</summary>
-    public static string Amount(double value) => values.LargeString(value, 0);
-}
-
 public sealed partial class FDSave
 {
     /// <summary>The camp's strength at its level: a flat amount for ancient and mountain, a fraction otherwise.</summary>
@@ -39,10 +27,10 @@ public sealed partial class FDSave
         get
         {
             var b = bonus;
-            var w = BonusNumber.Amount(100 * b);
+            var w = NumberText.Amount(100 * b);
             return mytype switch
             {
-                foundation.ancient => "Luck and speed +" + BonusNumber.Plain((long)b) + ". P.E.P. +10%.",
+                foundation.ancient => "Luck and speed +" + NumberText.Plain((long)b) + ". P.E.P. +10%.",
                 foundation.forward => "Critical chance +5% and critical damage +" + w + "%.",
                 foundation.keep => "Attack and HP +" + w + "%.",
                 foundation.majula => "Currency, combat and mission experience +" + w + "%.",
@@ -78,7 +66,7 @@ public sealed partial class RegionImbueBonus
     {
         get
         {
-            var w = BonusNumber.Amount(100 * GetImbueBonus);
+            var w = NumberText.Amount(100 * GetImbueBonus);
             return MyType switch
             {
                 activecharbonus.AllDamage => "All damage +" + w + "%",
@@ -88,8 +76,8 @@ public sealed partial class RegionImbueBonus
                 activecharbonus.FactionCoins => "Faction Gems +" + w + "%",
                 activecharbonus.CriticalDamage => "Critical damage +" + w + "%",
                 activecharbonus.RiposteUp => "Counter damage +" + w + "%",
-                activecharbonus.DudidedCountDown => "Dudideds per wave -" + BonusNumber.Amount(Level),
-                activecharbonus.luck => "Luck +" + BonusNumber.Amount(Level),
+                activecharbonus.DudidedCountDown => "Dudideds per wave -" + NumberText.Amount(Level),
+                activecharbonus.luck => "Luck +" + NumberText.Amount(Level),
                 activecharbonus.heroicgemup => "Heroic Gems +" + w + "%",
                 _ => "",
             };
@@ -125,8 +113,8 @@ public sealed partial class DStarOptions
         {
             var b = DStarBonus;
             // Whole percents, halves to even (Math.Round's default).
-            var p = BonusNumber.General(Math.Round(100 * b));
-            var g = BonusNumber.General(b);
+            var p = NumberText.General(Math.Round(100 * b));
+            var g = NumberText.General(b);
             return MyType switch
             {
                 activecharbonus.AllDamage => "Damage +" + p + "%",
@@ -134,7 +122,7 @@ public sealed partial class DStarOptions
                 activecharbonus.GemsFound => "Currency +" + p + "%",
                 activecharbonus.FactionCoins => "Faction Gems +" + p + "%",
                 activecharbonus.pepup => "P.E.P per kill +" + p + "%",
-                activecharbonus.battletimer => "Battle Timer +" + BonusNumber.General(Math.Round(b)) + " seconds",
+                activecharbonus.battletimer => "Battle Timer +" + NumberText.General(Math.Round(b)) + " seconds",
                 activecharbonus.abyssnuggetboost => "Abyssal Nugget Acquisition rate +" + g,
                 activecharbonus.violetnuggetboost => "Violet Nugget Acquisition rate +" + g,
                 activecharbonus.voidessenceup => "Void Essence Acquisition rate +" + g,
@@ -156,18 +144,18 @@ public sealed partial class WorldShiftCl
     {
         get
         {
-            var w = BonusNumber.Amount(100 * UpValue);
+            var w = NumberText.Amount(100 * UpValue);
             return Buffup switch
             {
                 worldshifte.damage => "Attack +" + w + "%; ",
                 worldshifte.gem => "Currency +" + w + "%; ",
                 worldshifte.exp => "Experience +" + w + "%; ",
                 worldshifte.loot => "Item drop rate +" + w + "%; ",
-                worldshifte.workshopresidue => "Workshop residue per minute +" + BonusNumber.Amount(UpValue) + "; ",
+                worldshifte.workshopresidue => "Workshop residue per minute +" + NumberText.Amount(UpValue) + "; ",
                 worldshifte.monsterscale => "New monster attack scale +" + w + "%; ",
                 worldshifte.heroicgem => "New mission Heroic Gems +" + w + "%; ",
                 worldshifte.faction => "Faction Gems +" + w + "%; ",
-                worldshifte.monstersdown => "Dudideds per wave -" + BonusNumber.Amount(UpValue) + "; ",
+                worldshifte.monstersdown => "Dudideds per wave -" + NumberText.Amount(UpValue) + "; ",
                 worldshifte.spellboundboost => "New Spellbound Weapon attack bonus +" + w + "%; ",
                 worldshifte.latentboost => "Latent Essence drop rate +" + w + "%; ",
                 worldshifte.townboost => "Gold Coins +" + w + "%; ",
@@ -212,7 +200,7 @@ public sealed partial class SpellSave
             GetMaxExp();
             // Scale before dividing: 87 / 150 × 100 comes out as 57.999..., which would show 57% for an exact 58%.
             var percent = (int)(CurrentExp * 100.0 / MaxExp);
-            return "Level " + BonusNumber.Plain(Level) + ", " + BonusNumber.Plain(percent) + "% exp.";
+            return "Level " + NumberText.Plain(Level) + ", " + NumberText.Plain(percent) + "% exp.";
         }
     }
 }

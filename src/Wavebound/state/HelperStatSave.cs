@@ -131,7 +131,10 @@ public sealed partial class HelperStatSave
 
     public void GetMaxExp() => MaxExp = RDValues.FindRealInt("PartyLevelMax", 0) + 20 * CurrentLevel;
 
-    private static miscinfo State => values.mm?.MiscInfo ?? new miscinfo();
+    // Without a running game the state-wide boosts read as those of an empty state.
+    private static readonly miscinfo NoState = new();
+
+    private static miscinfo State => values.mm?.MiscInfo ?? NoState;
 
     /// <summary>Attack bonus of the hero's level; the product is formed in single precision.</summary>
     private float LevelBonus => RDValues.PartyLevelBonus * CurrentLevel;
@@ -178,22 +181,20 @@ public sealed partial class HelperStatSave
     public string PartyBonus0Display => State.PartyBonusDisplay(Stat0, Stat0Level);
     public string PartyBonus1Display => State.PartyBonusDisplay(Stat1, Stat1Level);
 
-    private static string Amount(double v) => values.LargeString(v, 0);
 
-    private static string Plain(long n) => n.ToString(System.Globalization.CultureInfo.CurrentCulture);
 
     public string DisplayFortBonus =>
-        FortLevel == 0 ? "" : "Fortification Level: " + Plain(FortLevel) + " (+" + Amount(State.FortStoneBoost * 100 * FortLevel) + "% Attack)";
+        FortLevel == 0 ? "" : "Fortification Level: " + NumberText.Plain(FortLevel) + " (+" + NumberText.Amount(State.FortStoneBoost * 100 * FortLevel) + "% Attack)";
 
     public string DisplayLatentBonus =>
-        CharLatentLevel == 0 ? "" : "Latent Boost Level: " + Plain(CharLatentLevel) + " (+" + Amount(State.LatentPowerBoost * 100 * CharLatentLevel) + "% Attack)";
+        CharLatentLevel == 0 ? "" : "Latent Boost Level: " + NumberText.Plain(CharLatentLevel) + " (+" + NumberText.Amount(State.LatentPowerBoost * 100 * CharLatentLevel) + "% Attack)";
 
     public string DisplayVoidStrength
     {
         get
         {
             var strength = VoidStrength;
-            return strength < 0.1 ? "" : "Void Boost Strength: " + Amount(strength * 100) + "%";
+            return strength < 0.1 ? "" : "Void Boost Strength: " + NumberText.Amount(strength * 100) + "%";
         }
     }
 
@@ -204,16 +205,16 @@ public sealed partial class HelperStatSave
         {
             var progress = MaxExp > 0 ? (double)CurrentExp / MaxExp * 100 : 0;
             var bonus = (double)LevelBonus * 100;
-            return "Level " + Plain(CurrentLevel + 1L) + "; " + Plain((long)Math.Round(progress)) + "% experience; Attack +"
-                + Plain((long)Math.Round(bonus)) + "%";
+            return "Level " + NumberText.Plain(CurrentLevel + 1L) + "; " + NumberText.Plain((long)Math.Round(progress)) + "% experience; Attack +"
+                + NumberText.Plain((long)Math.Round(bonus)) + "%";
         }
     }
 
-    public string ThreadText => Threads == 0 ? "" : "Threads: " + Plain(Threads);
+    public string ThreadText => Threads == 0 ? "" : "Threads: " + NumberText.Plain(Threads);
 
     public const int RestAfterIdleMinutes = 360;
 
     public string HealthStatus => CharRestedDuration > 0
-        ? "Rested. Attack +25%. " + Plain(CharRestedDuration) + " minute(s) remain."
-        : "Normal Health. Will become rested in " + Plain(RestAfterIdleMinutes - CharIdleTimer) + " minute(s).";
+        ? "Rested. Attack +25%. " + NumberText.Plain(CharRestedDuration) + " minute(s) remain."
+        : "Normal Health. Will become rested in " + NumberText.Plain(RestAfterIdleMinutes - CharIdleTimer) + " minute(s).";
 }

@@ -58,8 +58,8 @@ public partial class miscinfo
     public string PartyBonusDisplay(PartyStatBonus kind, int level)
     {
         var v = PartyBonusStat(kind, level);
-        var flat = BonusNumber.General(v);
-        var percent = BonusNumber.General(100 * v);
+        var flat = NumberText.General(v);
+        var percent = NumberText.General(100 * v);
         return kind switch
         {
             PartyStatBonus.CriticalChance => "Critical Chance +" + flat + "%",

@@ -150,7 +150,7 @@ public partial class miscinfo
     /// <summary>One drop: perhaps a loot box first, then always one stack or one piece of gear, each with its note.</summary>
     public void RandomItemDrop()
     {
-        var rng = Rng;
+        var rng = Draws;
         var d = CurrentLevel + 1;
         if (CurrentLevel >= LootBoxMinLevel)
         {
@@ -209,5 +209,5 @@ public partial class miscinfo
         AddInvItem(kind, amount, true);
     }
 
-    private static T Pick<T>(List<T> list) => list[Rng.Range(0, list.Count)];
+    private static T Pick<T>(List<T> list) => list[Draws.Range(0, list.Count)];
 }

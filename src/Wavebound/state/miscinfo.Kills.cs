@@ -19,16 +19,13 @@ public partial class miscinfo
     // Enemies per wave before reductions, by region.
     private static readonly int[] WaveBaseSize = [8, 8, 10, 10, 12, 12, 14, 14, 16, 16, 18, 20];
 
-    private static IRandomSource Rng => Draws;
-
     /// <summary>Battle-timer seconds per enemy; every bonus is truncated on its own.</summary>
     public int maxbattletime
     {
         get
         {
-            var mm = Controller;
-            var reset = mm == null ? 0 : (int)mm.GetResetBonus(ResetStats.BattleTimerUp, 0);
-            return (int)GetPartyBonusFlat(PartyStatBonus.BattleTimer) + BaseBattleTime + BattleTimerMod + reset
+            return (int)GetPartyBonusFlat(PartyStatBonus.BattleTimer) + BaseBattleTime + BattleTimerMod
+                + (int)BoughtAffinityBonus(ResetStats.BattleTimerUp)
                 + (CurrentFaction == 5 ? 5 : 0) + (int)DStarBonusAmount(activecharbonus.battletimer);
         }
     }
@@ -109,7 +106,7 @@ public partial class miscinfo
         if (mm != null && mm.sanctimeractive > 0 && level >= 200)
         {
             var s = Math.Min(25, RewardSancBoost + (level - 200) / 25);
-            if (Rng.Range(0, 100) < s + 8)
+            if (Draws.Range(0, 100) < s + 8)
             {
                 AddInvItem(itemtypes.artifact, 1, false);
             }
@@ -124,7 +121,7 @@ public partial class miscinfo
     // Workshop and memory gems of the late levels.
     private void KillGems(int level)
     {
-        var rng = Rng;
+        var rng = Draws;
         if (GameFlags.Contains("workshop") && HeartGemList.Exists(h => h.region == CurrentRegion))
         {
             var n = level <= 240 ? 2 : level <= 360 ? 4 : level <= 480 ? 6 : 8;
@@ -145,7 +142,7 @@ public partial class miscinfo
             n += Chance(rng, ProspectorActive(8), 8);
             n += Chance(rng, GetItemCount(itemtypes.badgered) > 0, 8);
             n += Chance(rng, CurrentRegion == 8, 4);
-            AddInvItem(itemtypes.memorygem, ToCount((n + RewardMemoryGemBoost) * (1 + ResetBonus(ResetStats.LatentPEPMemBoost))), false);
+            AddInvItem(itemtypes.memorygem, ToCount((n + RewardMemoryGemBoost) * (1 + BoughtAffinityBonus(ResetStats.LatentPEPMemBoost))), false);
         }
     }
 
@@ -499,7 +496,7 @@ public partial class miscinfo
             return;
         }
         SetIntValue("LatentMaxLevel", l);
-        var f = 1 + ResetBonus(ResetStats.LatentPEPMemBoost);
+        var f = 1 + BoughtAffinityBonus(ResetStats.LatentPEPMemBoost);
         if (CurrentFaction == 4)
         {
             f *= 1.1;
@@ -520,7 +517,7 @@ public partial class miscinfo
         {
             f *= 1 + AF(4);
         }
-        double r = Rng.Range(0.9f, 1.1f);
+        double r = Draws.Range(0.9f, 1.1f);
         var amount = GetShiftBonus(worldshifte.latentboost, 1) * RewardLatentBoost * f
             * (1 + DStarBonusAmount(activecharbonus.latentup)) * (r * 150) * (1 + (l - 1) * 0.01);
         if (PartyItemFind.Contains(partyitemfinder.latent))
@@ -544,7 +541,7 @@ public partial class miscinfo
 
     private void BossGemsOnClear(int l)
     {
-        var rng = Rng;
+        var rng = Draws;
         var n = 1 + Chance(rng, CurrentFaction == 2, 3);
         n += Chance(rng, GetItemCount(itemtypes.badgered) > 0, 4);
         n += Chance(rng, PartyItemFind.Contains(partyitemfinder.bossgem), 5);
@@ -553,7 +550,7 @@ public partial class miscinfo
         {
             n += 1;
         }
-        AddInvItem(itemtypes.bossgem, ToCount((n + RewardBossGemBoost) * (1 + ResetBonus(ResetStats.LatentPEPMemBoost))), false);
+        AddInvItem(itemtypes.bossgem, ToCount((n + RewardBossGemBoost) * (1 + BoughtAffinityBonus(ResetStats.LatentPEPMemBoost))), false);
     }
 
     private void VoidEssenceOnClear(int l)
@@ -581,8 +578,6 @@ public partial class miscinfo
         region >= 0 && region < RegionRecords.Length ? RegionRecords[region] : null;
 
     private bool ProspectorActive(int position) => position >= 0 && position < AllProspects.Count && AllProspects[position].isactive;
-
-    private double ResetBonus(ResetStats kind) => Controller?.GetResetBonus(kind, 0) ?? 0;
 
     /// <summary>1 with chance 1 in <paramref name="odds"/> when <paramref name="applies"/>; no draw otherwise.</summary>
     private static int Chance(IRandomSource rng, bool applies, int odds) => applies && rng.Range(0, odds) == 0 ? 1 : 0;

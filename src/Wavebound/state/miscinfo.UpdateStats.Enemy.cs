@@ -341,7 +341,7 @@ public partial class miscinfo
     }
 
     private static string ExpDisplay(int level, double exp, double max) =>
-        "Level " + (level + 1L).ToString(CultureInfo.CurrentCulture) + " - "
+        "Level " + NumberText.Plain(level + 1L) + " - "
         + values.LargeString(max == 0 ? 0 : Math.Round(exp / max * 100, 2), 2) + "%";
 
     public string CombatExpDisplay => ExpDisplay(CombatLevel, CombatExp, CombatExpMax);

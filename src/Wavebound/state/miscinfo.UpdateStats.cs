@@ -8,6 +8,8 @@ public partial class miscinfo
     private sealed class StatRun
     {
         public required maingame mm;
+        /// <summary>The records of the unlocked heroes, in unlock order; looked up once a run.</summary>
+        public readonly List<HelperStatSave> unlocked = new();
         public bool hasFaction;
         public readonly List<gearitem> gear = new();
         public gearitem? weapon, shield, body, trinket, medal;
@@ -36,6 +38,7 @@ public partial class miscinfo
         try
         {
             var run = new StatRun { mm = mm };
+            GatherUnlockedHeroes(run);
             StatsReset(run);
             StatsBases(run);
             StatsUpgrades(run);
@@ -106,13 +109,13 @@ public partial class miscinfo
         return null;
     }
 
-    private IEnumerable<HelperStatSave> UnlockedHeroes(maingame mm)
+    private void GatherUnlockedHeroes(StatRun r)
     {
         foreach (var name in PartyMembersUnlocked)
         {
-            if (Hero(mm, name) is { } h)
+            if (Hero(r.mm, name) is { } h)
             {
-                yield return h;
+                r.unlocked.Add(h);
             }
         }
     }
@@ -193,7 +196,7 @@ public partial class miscinfo
     private void StatsUpgrades(StatRun r)
     {
         var mm = r.mm;
-        foreach (var h in UnlockedHeroes(mm))
+        foreach (var h in r.unlocked)
         {
             h.UpgradePercent = 1;
             h.UpgradesFlat = 0;
@@ -211,13 +214,14 @@ public partial class miscinfo
         var q = r.mm.MasteryPowerPercent(MasteryTypes.IdlePower);
         r.I = 0;
         r.Fv = 1;
-        foreach (var h in UnlockedHeroes(r.mm))
+        foreach (var h in r.unlocked)
         {
+            var baseAttack = h.BaseAttack;
             if (!h.ActiveInParty)
             {
-                r.I += q * h.BaseAttack;
+                r.I += q * baseAttack;
             }
-            h.FinalAttack = h.BaseAttack;
+            h.FinalAttack = baseAttack;
             if (h.ActiveInParty)
             {
                 r.Fv *= 1 + h.VoidStrength;
@@ -395,7 +399,7 @@ public partial class miscinfo
     {
         var mm = r.mm;
         MCFinalAttack = r.I + MCFinalAttack;
-        foreach (var h in UnlockedHeroes(mm))
+        foreach (var h in r.unlocked)
         {
             if (h.ActiveInParty)
             {
@@ -407,7 +411,7 @@ public partial class miscinfo
             return;
         }
         var p = mm.MasteryPowerPercent(MasteryTypes.ItemMastery);
-        foreach (var h in UnlockedHeroes(mm))
+        foreach (var h in r.unlocked)
         {
             if (!h.ActiveInParty)
             {
@@ -482,7 +486,7 @@ public partial class miscinfo
     {
         var mm = r.mm;
         var keep = ActiveFoundation == foundation.keep;
-        foreach (var h in UnlockedHeroes(mm))
+        foreach (var h in r.unlocked)
         {
             if (!h.ActiveInParty)
             {

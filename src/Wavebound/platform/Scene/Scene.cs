@@ -26,10 +26,7 @@ public sealed class Scene
     public KeyboardState Keys { get; } = new();
     public bool IsCreated { get; private set; }
 
-    /// <summary>Increases on every change of shape, shown state or components; caches compare against it.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>Increases only when objects or components are added or moved.</summary>
+    /// <summary>Increases when objects or components are added or moved; caches of the tree compare against it.</summary>
     public int StructureVersion { get; private set; }
 
     /// <summary>Exceptions caught from components, routines and click handlers; the game goes on after each.</summary>
@@ -51,7 +48,6 @@ public sealed class Scene
     /// <summary>An object was shown or hidden, or a component switched on or off.</summary>
     internal void OnShownChanged(SceneObject changed)
     {
-        Version++;
         if (IsCreated && changed.ActiveInHierarchy)
         {
             // Objects shown for the first time after creation get their creation call now.

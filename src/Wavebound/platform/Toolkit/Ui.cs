@@ -49,13 +49,13 @@ public static class Ui
         });
     }
 
-    /// <summary>A button with its caption in a child label named "Label".</summary>
+    /// <summary>A button with its caption in a child label (named "Label" unless said), inset from both sides.</summary>
     public static Button Button(SceneObject parent, string name, string caption, float width, float height, float x = 0, float y = 0,
-        int fontSize = 20, int depth = 3)
+        int fontSize = 20, int depth = 3, string captionName = "Label", float inset = 0)
     {
         var o = Node(parent, name, x, y);
         var b = o.AddComponent(new Button { Width = width, Height = height, Depth = depth });
-        var l = Label(o, "Label", caption, width, height, 0, 0, fontSize, TextAlign.Center, depth + 1);
+        var l = Label(o, captionName, caption, width - 2 * inset, height, inset, 0, fontSize, TextAlign.Center, depth + 1);
         l.Overflow = LabelOverflow.ShrinkContent;
         return b;
     }
