@@ -49,6 +49,15 @@ internal static class SceneKit
         return l;
     }
 
+    /// <summary>The close button of a screen, always in the card's top-right corner.</summary>
+    public static Button CloseButton(menuparent panel, string handler, float width)
+    {
+        var b = Button(panel.Owner, "closebutton", "X", handler, 44, 44, width - 56, 12, "closetext");
+        b.Looks.Normal = UiColor.FromHex("5A3A46");
+        b.Looks.Hover = UiColor.FromHex("7A4A5A");
+        return b;
+    }
+
     public static Label Body(SceneObject parent, string childName, string text, float width, float height, float x, float y,
         TextAlign align = TextAlign.Center)
     {

@@ -39,38 +39,91 @@ internal static class TitlePanels
         o.AddComponent(new menuparent());
     }
 
-    private static readonly string[] Categories = ["mnoption0", "mnoption1", "mnoption2", "mnoption3", "mnoption4", "mnoption5", "mnoption6", "mnoption7"];
+    private const float NavButtonW = 104;
 
     private static void BuildNav(Scene scene)
     {
-        var o = SceneKit.PanelNode(scene, "MainNav", NavDepth, 0, 656);
+        var o = SceneKit.PanelNode(scene, maingame.NavPanel, NavDepth, 0, 656);
         var bar = Ui.Card(o, "navbar", SceneKit.CanvasWidth, 64);
         bar.Color = UiColor.FromHex("161B27");
         var buttons = new List<Widget>();
-        foreach (var c in Categories)
+        foreach (var category in NavTables.Categories)
         {
-            var b = SceneKit.Button(o, c, c, nameof(maingame.MainNavClick), 104, 48, 0, 0, c, command: c);
+            var c = category.Command;
+            var b = SceneKit.Button(o, c, c, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, c, command: c);
             SceneKit.Translated(b.Owner.FindChild(c)!.GetComponent<Label>()!);
+            Marker(b.Owner, category.Marker, NavButtonW);
             buttons.Add(b);
         }
+        var inventory = SceneKit.Button(o, "mnoption7", "mnoption7", nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, "mnoption7text",
+            command: "mnoption7");
+        SceneKit.Translated(inventory.Owner.FindChild("mnoption7text")!.GetComponent<Label>()!);
+        Marker(inventory.Owner, "invex", NavButtonW);
+        buttons.Add(inventory);
         foreach (var (name, caption) in new[] { ("options", "navoptions"), ("save", "navsave"), ("exit", "navexit") })
         {
-            var b = SceneKit.Button(o, name, caption, nameof(maingame.MainNavClick), 104, 48, 0, 0, name + "text", command: name);
+            var b = SceneKit.Button(o, name, caption, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, name + "text", command: name);
             SceneKit.Translated(b.Owner.FindChild(name + "text")!.GetComponent<Label>()!);
             buttons.Add(b);
         }
         Layout.Row(buttons, 14, 8, 11.5f);
-
-        // The entry strip of the open category, above the bar.
-        var strip = Ui.Card(o, "submenu", SceneKit.CanvasWidth - 28, 60, 14, -66);
-        strip.Color = UiColor.FromHex("1E2433");
-        var entries = new List<Widget>();
-        for (var i = 0; i < 8; i++)
-        {
-            entries.Add(SceneKit.Button(strip.Owner, "submenu" + i, "", nameof(maingame.SubMenuCick), 140, 44, 0, 0, "submenutext" + i, index: i));
-        }
-        Layout.Row(entries, 8, 8, 8);
-        Ui.Label(strip.Owner, "substatuslabel", "", 60, 44, 1180, 8, 18);
+        BuildStrip(o);
         o.AddComponent(new menuparent { HideAtStart = true });
+        BuildLaterMarkers(scene);
+    }
+
+    private const float EntryW = 116;
+
+    /// <summary>The entry strip of the open category, above the bar: heading, eight entries, hero stats, close.</summary>
+    private static void BuildStrip(SceneObject nav)
+    {
+        var strip = Ui.Card(nav, "submenu", SceneKit.CanvasWidth - 28, 60, 14, -66);
+        strip.Color = UiColor.FromHex("1E2433");
+        var s = strip.Owner;
+        var heading = Ui.Label(s, "substatuslabel", "", 108, 44, 10, 8, 20, TextAlign.Center);
+        heading.Color = SceneKit.TitleColor;
+        var entries = new List<Widget>();
+        for (var i = 0; i < NavTables.MaxEntries; i++)
+        {
+            var n = SaveText.Int(i);
+            var b = SceneKit.Button(s, "submenu" + n, "", nameof(maingame.SubMenuCick), EntryW, 48, 0, 0, "submenutext" + n, index: i);
+            b.Owner.FindChild("submenutext" + n)!.GetComponent<Label>()!.FontSize = 18;
+            Marker(b.Owner, "sub" + n, EntryW);
+            entries.Add(b);
+        }
+        Layout.Row(entries, 124, 6, 6);
+        var stats = SceneKit.Button(s, "herostats", "herostats", nameof(maingame.SubMenuCick), 96, 48, 1100, 6, "herostatstext",
+            index: NavTables.HeroStatsEntry);
+        var statsText = SceneKit.Translated(stats.Owner.FindChild("herostatstext")!.GetComponent<Label>()!);
+        statsText.FontSize = 18;
+        Marker(stats.Owner, "herostatsex", 96);
+        var close = SceneKit.Button(s, "submenuclose", "X", nameof(maingame.SubMenuClose), 42, 48, 1204, 6, "submenuclosetext");
+        close.Looks.Normal = UiColor.FromHex("5A3A46");
+        close.Looks.Hover = UiColor.FromHex("7A4A5A");
+    }
+
+    public static readonly UiColor MarkerColor = UiColor.FromHex("FFC94A");
+
+    /// <summary>A new-feature marker in the top-right corner of <paramref name="owner"/>.</summary>
+    private static exguide Marker(SceneObject owner, string name, float ownerWidth, string tag = "")
+    {
+        var dot = Ui.Sprite(owner, name, "exmarker", 14, 14, ownerWidth - 17, 3, depth: 8);
+        dot.Color = MarkerColor;
+        dot.CatchesPointer = false;
+        return dot.Owner.AddComponent(new exguide { tag = tag });
+    }
+
+    /// <summary>Markers whose screens are not in the scene yet: registered so the flags that raise them find them, and
+    /// kept out of sight until their screens take them over.</summary>
+    private static void BuildLaterMarkers(Scene scene)
+    {
+        var holder = scene.CreateObject("latermarkers");
+        foreach (var name in new[] { "extractex", "fsbex", "voidex", "bbex", "fortex" })
+        {
+            Marker(holder, name, 0);
+        }
+        Marker(holder, "advex0", 0, "advex");
+        Marker(holder, "enhanceex0", 0, "enhanceex");
+        holder.SetActive(false);
     }
 }

@@ -209,12 +209,19 @@ public sealed partial class maingame
         Services.Files.Delete(SaveFileName);
         values.HoldInput(DeleteLock);
         yield return new WaitSeconds(2);
-        var volumes = (MiscInfo.MusicVolume, MiscInfo.SoundVolume, MiscInfo.TargetFrameRate, MiscInfo.mobilescreenlock);
+        var kept = (MiscInfo.MusicVolume, MiscInfo.SoundVolume, MiscInfo.TargetFrameRate, MiscInfo.mobilescreenlock);
         var state = new miscinfo();
         InstallState(state);
         state.CreateStats(this);
-        // TODO: take the volumes, frame rate and sleep setting from the settings panel's sliders once it exists.
-        (state.MusicVolume, state.SoundVolume, state.TargetFrameRate, state.mobilescreenlock) = volumes;
+        // The new game keeps the settings the player sees on the panel; without the panel, the old state's.
+        (state.MusicVolume, state.SoundVolume, state.TargetFrameRate, state.mobilescreenlock) = kept;
+        state.MusicVolume = MusicVolumeSlider?.Value ?? state.MusicVolume;
+        state.SoundVolume = SoundEffectVolumeSlider?.Value ?? state.SoundVolume;
+        SettingsAdjustFps(FPSSlider);
+        if (SleepSlider is { IsShown: true })
+        {
+            SettingSleepChange(SleepSlider);
+        }
         foreach (var name in AllCharInamesXX)
         {
             if (AllCharacterList.TryGetValue(name, out var hero))

@@ -92,42 +92,4 @@ public sealed partial class maingame
     public void TitleQuit() => Services.Screen.Quit();
 
     public void TitleQuitNo() => mtitletop = true;
-
-    /// <summary>The navigation's own buttons; the categories come with the navigation screens.</summary>
-    public void MainNavClick(clickdata? source)
-    {
-        switch (source?.StringFTC)
-        {
-            case "save":
-                PlayUISound(52);
-                savedelaytimer = ManualSaveCooldown;
-                SubmitMiscInfo();
-                Scene.Routines.Start(SaveCDCor());
-                break;
-            case "exit":
-                SubmitMiscInfo();
-                OpenDialogueTwo("diaexit", "diaexittext", "confirm", "cancel", "", false);
-                // Quitting from the main game saves once more, so nothing since this save is lost.
-                DialogueLeft += SaveBeforeQuit;
-                DialogueLeft += TitleQuit;
-                break;
-            default:
-                // TODO: open the nav categories, the options and the inventory.
-                break;
-        }
-    }
-
-    public void OpenOptionsMenu()
-    {
-        // TODO: the settings screen.
-    }
-}
-
-public sealed partial class maingame
-{
-    /// <summary>An entry of the open navigation category.</summary>
-    public void SubMenuCick(clickdata? source)
-    {
-        // TODO: open the feature screen of the entry.
-    }
 }

@@ -44,5 +44,6 @@ public sealed partial class maingame : Component
         };
         LoadText();
         RDValues.FillAndConvert();
+        RegisterMarkers();
     }
 }
