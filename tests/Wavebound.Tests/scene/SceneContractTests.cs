@@ -12,6 +12,16 @@ public class SceneContractTests
         { "DialogueTwo", ["title", "text", "lefttext", "righttext", "centertext", "leftbutton", "rightbutton", "centerbutton"] },
         { "AdviceBox", ["title", "text"] },
         { "RewardPop", ["rewardtext"] },
+        {
+            "MainNav",
+            [
+                "options", "save", "exit", "mnoption0", "mnoption1", "mnoption2", "mnoption3", "mnoption4", "mnoption5", "mnoption6",
+                "mnoption7", "submenu", "substatuslabel", "submenu0", "submenu1", "submenu2", "submenu3", "submenu4", "submenu5",
+                "submenu6", "submenu7", "submenutext0", "submenutext1", "submenutext2", "submenutext3", "submenutext4", "submenutext5",
+                "submenutext6", "submenutext7",
+            ]
+        },
+        { "Settings", ["musictext", "soundtext", "fpstext", "sleeptext", "delete", "closebutton", "windowmode"] },
     };
 
     [Theory]

@@ -118,7 +118,7 @@ public sealed class HeadlessScreen : IScreenService
 {
     public int TargetFrameRate { get; set; } = -1;
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
-    public IReadOnlyList<Resolution> Resolutions { get; } =
+    public IReadOnlyList<Resolution> Resolutions { get; set; } =
         [new(1280, 720), new(1600, 900), new(1920, 1080)];
     public Resolution CurrentResolution { get; private set; } = new(1280, 720);
     public FullScreenMode FullScreenMode { get; private set; } = FullScreenMode.Windowed;
