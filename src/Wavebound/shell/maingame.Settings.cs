@@ -71,6 +71,13 @@ public sealed partial class maingame
                 ResSelectList?.Items.Add(ResolutionText(r.Width, r.Height));
             }
         }
+        // Show the size the window has now; choosing it again changes nothing.
+        var current = Services.Screen.CurrentResolution;
+        var text = ResolutionText(current.Width, current.Height);
+        if (ResSelectList != null && ResSelectList.Items.Contains(text))
+        {
+            ResSelectList.Value = text;
+        }
     }
 
     private static string ResolutionText(int width, int height) => SaveText.Int(width) + "x" + SaveText.Int(height);
@@ -172,7 +179,11 @@ public sealed partial class maingame
             return;
         }
         var r = foundres[index];
-        Services.Screen.SetResolution(r.x, r.y, Services.Screen.FullScreenMode);
+        var screen = Services.Screen;
+        if (screen.CurrentResolution.Width != r.x || screen.CurrentResolution.Height != r.y)
+        {
+            screen.SetResolution(r.x, r.y, screen.FullScreenMode);
+        }
     }
 
     public void SettingDarkModeCheck(Toggle? toggle)

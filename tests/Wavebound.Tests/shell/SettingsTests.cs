@@ -112,12 +112,13 @@ public class SettingsTests
         var game = host.Game;
         game.OpenOptionsMenu();
         Assert.Equal(["1920x1080", "1280x720", "1366x768"], game.ResSelectList!.Items);
+        Assert.Equal("1280x720", game.ResSelectList.Value);
         screen.SetResolution(800, 600, FullScreenMode.FullScreenWindow);
-        game.ResSelectList.Value = "1280x720";
-        Assert.Equal((1280, 720, FullScreenMode.FullScreenWindow), (screen.CurrentResolution.Width, screen.CurrentResolution.Height,
+        game.ResSelectList.Value = "1366x768";
+        Assert.Equal((1366, 768, FullScreenMode.FullScreenWindow), (screen.CurrentResolution.Width, screen.CurrentResolution.Height,
             screen.FullScreenMode));
         game.ResSelectList.Value = "640x480";
-        Assert.Equal(1280, screen.CurrentResolution.Width);
+        Assert.Equal(1366, screen.CurrentResolution.Width);
     }
 
     [Fact]
