@@ -7,9 +7,10 @@ public class NavigationTests
 {
     private const string Nav = maingame.NavPanel;
 
-    private static HeadlessHost StartWithNav()
+    /// <summary>A bare game with the navigation open; with logging, as in the running main game.</summary>
+    internal static HeadlessHost StartWithNav(bool logging = false)
     {
-        var host = GameHost.Start();
+        var host = logging ? GameHost.StartLogging() : GameHost.Start();
         host.Game.SetMenuParentActive(Nav, false, false, false);
         host.RunFrames(1);
         return host;
@@ -145,13 +146,7 @@ public class MarkerTests
 {
     private const string Nav = maingame.NavPanel;
 
-    private static HeadlessHost StartWithNav()
-    {
-        var host = GameHost.StartLogging();
-        host.Game.SetMenuParentActive(Nav, false, false, false);
-        host.RunFrames(1);
-        return host;
-    }
+    private static HeadlessHost StartWithNav() => NavigationTests.StartWithNav(logging: true);
 
     private static bool Lit(HeadlessHost host, string marker) => host.Game.ExGuide[marker].MySprite!.Enabled;
 
