@@ -76,6 +76,10 @@ public sealed class SaveFaultTests : IDisposable
         return node.ToJsonString();
     }
 
+    // Sets one value of the saved value store in place.
+    private static void SetPair(JsonObject save, string list, string key, JsonNode value) =>
+        save[list]!.AsArray().Single(p => (string?)p!["key"] == key)!["savevalue"] = value;
+
     private HeadlessHost StartWithFile(string text, FailingDisk? disk = null)
     {
         Directory.CreateDirectory(folder);
@@ -188,20 +192,8 @@ public sealed class SaveFaultTests : IDisposable
     {
         var node = JsonNode.Parse(GoodSave())!.AsObject();
         node["LastDateTime"] = new string('9', 10_000_000);
-        foreach (var pair in node["MiscSaveInts"]!.AsArray())
-        {
-            if ((string?)pair!["key"] == "gearinvcount")
-            {
-                pair["savevalue"] = int.MaxValue;
-            }
-        }
-        foreach (var pair in node["MiscSaveString"]!.AsArray())
-        {
-            if ((string?)pair!["key"] == "inv_0")
-            {
-                pair["savevalue"] = "redherb -40 0";
-            }
-        }
+        SetPair(node, "MiscSaveInts", "gearinvcount", int.MaxValue);
+        SetPair(node, "MiscSaveString", "inv_0", "redherb -40 0");
         using var host = StartWithFile(node.ToJsonString());
         var m = host.Game.MiscInfo;
 
@@ -218,13 +210,7 @@ public sealed class SaveFaultTests : IDisposable
     {
         var node = JsonNode.Parse(GoodSave())!.AsObject();
         var before = node.ToJsonString().Length;
-        foreach (var pair in node["MiscSaveInts"]!.AsArray())
-        {
-            if ((string?)pair!["key"] == "invcount")
-            {
-                pair["savevalue"] = 1_000_000;
-            }
-        }
+        SetPair(node, "MiscSaveInts", "invcount", 1_000_000);
         using var host = StartWithFile(node.ToJsonString());
         Assert.Equal("redherb 3 0", Assert.Single(host.Game.MiscInfo.Inventory).SaveString);
         host.Game.SubmitMiscInfo();
