@@ -74,8 +74,9 @@ public sealed partial class maingame
         }
     }
 
-    /// <summary>Writes the current local time into the state, the form the offline-time step reads back.</summary>
-    public void StampTime() => MiscInfo.LastDateTime = miscinfo.FormatSaveDate(Services.Clock.Now);
+    /// <summary>Writes the current local time into the state, the form the offline-time step reads back; never an
+    /// earlier time than the stamp holds.</summary>
+    public void StampTime() => MiscInfo.StampLastTime(Services.Clock.Now);
 
     protected internal override void OnApplicationPause(bool paused)
     {

@@ -18,37 +18,94 @@ public sealed partial class maingame
     public int savedelaytimer;
     public bool didclearsave;
 
-    /// <summary>What became of an unreadable copy at the last load, for the title's status line; empty when none.</summary>
+    /// <summary>What the last load found wrong with the copies or the disk, for the title's status line; empty when
+    /// nothing.</summary>
     public string UnreadableSaveNote = "";
+
+    /// <summary>Why the last save failed; empty after a save that wrote everything it tried.</summary>
+    public string SaveFailure = "";
+
+    // Copies found at start that could be neither read nor kept aside: never written over for the rest of the run.
+    private readonly HashSet<string> _keptAsFound = new(StringComparer.Ordinal);
+
+    // The player is told once per run of failed saves, again only after a save has worked.
+    private bool _saveFailureShown;
+
+    /// <summary>The name the preference copy's text is kept under when it cannot be read.</summary>
+    public const string PreferenceCopyName = "Save.prefs";
 
     public void SubmitMiscInfo()
     {
-        MiscInfo.PrepareSave(this);
-        var text = SaveSerializer.Serialize(MiscInfo);
-        var prefs = Services.Preferences;
+        string text;
         try
         {
-            prefs.SetString(SaveKey, text);
-            prefs.Save();
+            MiscInfo.PrepareSave(this);
+            text = SaveSerializer.Serialize(MiscInfo);
         }
-        catch (IOException e)
+        catch (Exception e)
         {
-            miscfunctions.DebugLog("preference save failed: " + e.Message, 10);
-        }
-        if (localwritecd > 0)
-        {
+            // A state that cannot be written as text must not end the routine that saves it.
+            ReportSave("the game state could not be written: " + e.Message);
             return;
         }
-        localwritecd = FileWriteCooldown;
+        var failure = WriteCopy(PreferenceCopyName, () =>
+        {
+            var prefs = Services.Preferences;
+            prefs.SetString(SaveKey, text);
+            prefs.Save();
+        });
+        if (localwritecd <= 0)
+        {
+            localwritecd = FileWriteCooldown;
+            failure = Both(failure, WriteCopy(SaveFileName, () => Services.Files.WriteAllText(SaveFileName, text + "\n")));
+        }
+        ReportSave(failure);
+    }
+
+    // Null when written; otherwise why not. A failed write leaves the old copy whole (temporary file, then rename).
+    private string? WriteCopy(string copyName, Action write)
+    {
+        if (_keptAsFound.Contains(copyName))
+        {
+            return copyName + " is kept as it was found and not written";
+        }
         try
         {
-            Services.Files.WriteAllText(SaveFileName, text + "\n");
+            write();
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Ignored: the preference copy holds the same state, and the next save past the cool-down tries again.
+            return copyName + ": " + e.Message;
         }
     }
+
+    private static string? Both(string? first, string? second) =>
+        first == null ? second : second == null ? first : first + "; " + second;
+
+    private void ReportSave(string? failure)
+    {
+        if (failure == null)
+        {
+            if (SaveFailure.Length > 0)
+            {
+                LogSave("saving works again");
+            }
+            SaveFailure = "";
+            _saveFailureShown = false;
+            return;
+        }
+        SaveFailure = failure;
+        LogSave("save failed: " + failure);
+        if (!_saveFailureShown)
+        {
+            _saveFailureShown = true;
+            AddMainPopup(true, FindText("savefailedtitle", true), FindText("savefailed", "%v", failure), -1, false, false);
+        }
+    }
+
+    // Saves and loads run on the title too, where the battle's log is silent; these lines must reach the log.
+    private void LogSave(string text) => Services.Log.Write(miscfunctions.FilterName(10), text);
 
     /// <summary>Saves at once, the file included, whatever the cool-down: the application is about to end.</summary>
     public void SaveBeforeQuit()
@@ -81,48 +138,47 @@ public sealed partial class maingame
         }
     }
 
-    private sealed record SaveCandidate(miscinfo State, string Source);
+    private sealed record SaveCandidate(miscinfo State, string Source, string CopyName, string Text);
 
-    /// <summary>Reads both copies and installs the newer one (or a new game). A copy that is long enough to be a save
-    /// but cannot be read is kept beside the save under a new name before anything can overwrite it.</summary>
-    public void ChooseSave()
+    /// <summary>Step 1 of the load sequence: reads both copies, installs the one with more play time and runs
+    /// <see cref="miscinfo.CreateStats"/> and <see cref="miscinfo.LoadSave"/> on it. A copy that fails anywhere in
+    /// that is kept aside and named on the title, and the next copy (or a new game) is tried, so a damaged file can
+    /// never keep the player from playing.</summary>
+    public void LoadSaveCopies()
     {
         UnreadableSaveNote = "";
-        var candidates = new List<SaveCandidate>();
-        var prefText = Services.Preferences.GetString(SaveKey, "");
-        if (prefText.Length > MinPreferenceLength)
-        {
-            if (TryRead(prefText, "Save.prefs") is { } state)
-            {
-                candidates.Add(new SaveCandidate(state, FindText("savesource0", true)));
-            }
-        }
-        var fileLine = ReadFirstLine();
-        if (fileLine.Length > MinFileLength)
-        {
-            if (TryRead(fileLine, SaveFileName) is { } state)
-            {
-                candidates.Add(new SaveCandidate(state, FindText("savesource2", true)));
-            }
-        }
-        var chosen = candidates.OrderByDescending(c => c.State.timeplayed).FirstOrDefault();
-        miscinfo next;
-        if (chosen != null)
-        {
-            next = chosen.State;
-            next.SaveSourceInfo = chosen.Source;
-        }
-        else
-        {
-            next = new miscinfo();
-            next.CreateStats(this);
-            next.SaveSourceInfo = FindText("savesource3", true);
-        }
         if (didclearsave)
         {
-            next = new miscinfo();
+            InstallAndLoad(new miscinfo());
+            return;
         }
+        NoteStoreProblems();
+        // Stable: on equal play time the preference copy, read first, wins.
+        foreach (var candidate in ReadCandidates().OrderByDescending(c => c.State.timeplayed))
+        {
+            candidate.State.SaveSourceInfo = candidate.Source;
+            try
+            {
+                InstallAndLoad(candidate.State);
+                return;
+            }
+            catch (Exception e)
+            {
+                KeepUnreadable(candidate.CopyName, candidate.Text, "failed to load: " + e);
+            }
+        }
+        var next = new miscinfo();
         InstallState(next);
+        next.CreateStats(this);
+        next.SaveSourceInfo = FindText("savesource3", true);
+        InstallAndLoad(next);
+    }
+
+    private void InstallAndLoad(miscinfo state)
+    {
+        InstallState(state);
+        state.CreateStats(this);
+        state.LoadSave(this);
     }
 
     /// <summary>Makes a state the current one. The catalogue's bought marks belong to the old state, so they go.</summary>
@@ -137,35 +193,103 @@ public sealed partial class maingame
         MiscInfo = state;
     }
 
-    private string ReadFirstLine()
+    private List<SaveCandidate> ReadCandidates()
     {
+        var candidates = new List<SaveCandidate>();
+        var prefText = Services.Preferences.GetString(SaveKey, "");
+        if (prefText.Length > MinPreferenceLength && TryRead(prefText, PreferenceCopyName) is { } fromPrefs)
+        {
+            candidates.Add(new SaveCandidate(fromPrefs, FindText("savesource0", true), PreferenceCopyName, prefText));
+        }
+        if (ReadSaveFile() is { } fileText && TryRead(fileText, SaveFileName) is { } fromFile)
+        {
+            candidates.Add(new SaveCandidate(fromFile, FindText("savesource2", true), SaveFileName, fileText));
+        }
+        return candidates;
+    }
+
+    // The file's text when it may hold a save; null when it is missing, too short to be one, or unreadable (then it
+    // is kept aside). The game writes one line, but a file on several lines or after a blank line is read too.
+    private string? ReadSaveFile()
+    {
+        string? text;
         try
         {
-            var text = Services.Files.ReadAllText(SaveFileName) ?? "";
-            var end = text.IndexOfAny(['\r', '\n']);
-            return end < 0 ? text : text[..end];
+            text = Services.Files.ReadAllText(SaveFileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A file that cannot be read is no candidate, like a missing one.
-            return "";
+            KeepUnreadable(SaveFileName, null, "cannot be read: " + e.Message);
+            return null;
         }
+        text = text?.Trim();
+        return text is { Length: > MinFileLength } ? text : null;
     }
 
     private miscinfo? TryRead(string text, string copyName)
+    {
+        var state = TryParse(text);
+        // A file the game wrote holds the save on its first line, perhaps with something after it.
+        var firstLine = text.Split('\n', 2)[0].Trim();
+        if (state == null && firstLine.Length < text.Length)
+        {
+            state = TryParse(firstLine);
+        }
+        if (state == null)
+        {
+            KeepUnreadable(copyName, text, "not a save");
+            return null;
+        }
+        try
+        {
+            foreach (var note in SaveRepair.Mend(state))
+            {
+                LogSave(copyName + " repaired: " + note);
+            }
+        }
+        catch (Exception e)
+        {
+            KeepUnreadable(copyName, text, "cannot be repaired: " + e);
+            return null;
+        }
+        return state;
+    }
+
+    private static miscinfo? TryParse(string text)
     {
         try
         {
             return SaveSerializer.Deserialize<miscinfo>(text);
         }
-        catch (SaveFormatException e)
+        catch (SaveFormatException)
         {
-            KeepUnreadable(text, copyName, e.Message);
             return null;
         }
     }
 
-    private void KeepUnreadable(string text, string copyName, string reason)
+    // The store and the folder are opened by the host before the game runs; what went wrong there is told here.
+    private void NoteStoreProblems()
+    {
+        if (Services.Preferences.SetAsidePath is { } setAside)
+        {
+            AddLoadNote(FindText("saveunreadable", "%v", Path.GetFileName(setAside)));
+        }
+        foreach (var problem in new[] { Services.Files.StartProblem, Services.Preferences.StartProblem })
+        {
+            if (problem != null)
+            {
+                AddLoadNote(FindText("savestoreproblem", "%v", problem));
+                LogSave(problem);
+            }
+        }
+    }
+
+    private void AddLoadNote(string note) => UnreadableSaveNote += " " + note;
+
+    /// <summary>Keeps an unreadable copy beside the save before anything can overwrite it: the file is renamed, so
+    /// its bytes stay exactly as found; the preference copy's text is written out. A copy that cannot be kept is
+    /// never written over for the rest of the run.</summary>
+    private void KeepUnreadable(string copyName, string? text, string reason)
     {
         var stamp = Services.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var name = copyName + ".unreadable-" + stamp;
@@ -175,14 +299,32 @@ public sealed partial class maingame
         }
         try
         {
-            Services.Files.WriteAllText(name, text);
-            UnreadableSaveNote = " " + FindText("saveunreadable", "%v", name);
+            if (copyName == SaveFileName)
+            {
+                Services.Files.Move(SaveFileName, name);
+            }
+            else
+            {
+                Services.Files.WriteAllText(name, text ?? "");
+            }
+            AddLoadNote(FindText("saveunreadable", "%v", name));
+            LogSave("unreadable save " + copyName + " kept as " + name + ": " + reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            UnreadableSaveNote = " " + FindText("saveunreadable", "%v", copyName);
+            _keptAsFound.Add(copyName);
+            AddLoadNote(FindText("savekeptasis", "%v", copyName));
+            LogSave("unreadable save " + copyName + " left as it is (" + e.Message + "): " + reason);
         }
-        Services.Log.Write("always", "unreadable save " + copyName + " kept as " + name + ": " + reason);
+    }
+
+    // Empties both copies. A failure is reported like a failed save and the sequence goes on; a copy kept as it was
+    // found at start is left alone.
+    private void DeleteCopies()
+    {
+        Services.Preferences.DeleteAll();
+        ReportSave(Both(WriteCopy(PreferenceCopyName, Services.Preferences.Save),
+            WriteCopy(SaveFileName, () => Services.Files.Delete(SaveFileName))));
     }
 
     public void StartDeleteSave(clickdata? source)
@@ -204,9 +346,7 @@ public sealed partial class maingame
             yield break;
         }
         OpenDialogueOne("deletesave", "pleasewait", "", false);
-        Services.Preferences.DeleteAll();
-        Services.Preferences.Save();
-        Services.Files.Delete(SaveFileName);
+        DeleteCopies();
         values.HoldInput(DeleteLock);
         yield return new WaitSeconds(2);
         var kept = (MiscInfo.MusicVolume, MiscInfo.SoundVolume, MiscInfo.TargetFrameRate, MiscInfo.mobilescreenlock);
@@ -269,10 +409,8 @@ public sealed partial class maingame
         yield return new WaitSeconds(1);
         values.ReleaseInput(ClearLock);
         CloseActiveMenu(false);
-        Services.Preferences.DeleteAll();
-        Services.Preferences.Save();
         // The file would otherwise bring the cleared state back at the next start.
-        Services.Files.Delete(SaveFileName);
+        DeleteCopies();
         InstallState(new miscinfo());
         didclearsave = true;
         yield return InitialStartCor();

@@ -47,9 +47,7 @@ public sealed partial class maingame
         values.HoldInput(LoadLock);
         try
         {
-            ChooseSave();
-            MiscInfo.CreateStats(this);
-            MiscInfo.LoadSave(this);
+            LoadSaveCopies();
         }
         finally
         {

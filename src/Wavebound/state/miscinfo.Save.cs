@@ -16,6 +16,13 @@ public partial class miscinfo
     /// <summary>Heroic gems below this are taken for an integer overflow of an old save.</summary>
     public const double HeroicGemOverflowFloor = -100000;
 
+    /// <summary>The highest battle, combat or mission level a load accepts: far past any level play can reach, and
+    /// low enough that sums of levels and "level + 1" never overflow an int.</summary>
+    public const int LevelLimit = 1_000_000;
+
+    /// <summary>The longest text a saved date can be; anything longer is damage, not a date.</summary>
+    public const int MaxDateLength = 64;
+
     // Slot string key of each slot, in the order the slots are saved and read.
     private static readonly (string Key, geartype Kind)[] SlotKeys =
     [
@@ -43,6 +50,17 @@ public partial class miscinfo
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out when);
     }
 
+    /// <summary>Stamps the time the time away is counted from. The stamp never moves back: a clock set back and then
+    /// forward again would otherwise bank the same hours twice.</summary>
+    public void StampLastTime(DateTime now)
+    {
+        if (TryParseSaveDate(LastDateTime, out var last) && last > now)
+        {
+            return;
+        }
+        LastDateTime = FormatSaveDate(now);
+    }
+
     /// <summary>A saved date as the player reads it, in the device's format; a text that is no date comes back as it is.</summary>
     public static string DisplaySaveDate(string? stored, string format = OldStartDateFormat) =>
         TryParseSaveDate(stored, out var when) ? when.ToString(format, CultureInfo.CurrentCulture) : stored ?? "";
@@ -51,7 +69,7 @@ public partial class miscinfo
     /// non-saved counters into the int and double stores, and the stores into their pair lists.</summary>
     public void PrepareSave(maingame mm)
     {
-        LastDateTime = FormatSaveDate(mm.Services.Clock.Now);
+        StampLastTime(mm.Services.Clock.Now);
 
         foreach (var (key, kind) in SlotKeys)
         {
@@ -130,6 +148,7 @@ public partial class miscinfo
             HeroicGemHeld = int.MaxValue;
             LoadNote(mm, "Heroic Gem Adjustment");
         }
+        ClampSavedValues(mm);
 
         // A pair without a key (a hand-edited or damaged save) has nowhere to go.
         foreach (var pair in MiscSaveInts)
@@ -190,8 +209,34 @@ public partial class miscinfo
             monster.LoadSave();
         }
 
-        DropUnknownCodes(mm);
-        NormaliseSavedDates();
+        NoteUnknownCodes(mm);
+        NormaliseSavedDates(mm);
+    }
+
+    // Values a damaged or hand-edited save can hold that would break the game or every later save; each goes to the
+    // nearest value the game can have. NaN and infinities were mended when the text was read.
+    private void ClampSavedValues(maingame mm)
+    {
+        Currency = Clamped(mm, nameof(Currency), Currency, 0, double.MaxValue);
+        // The overflow rule above says where heroic gems end; more would make the gem boost, and the attack, endless.
+        HeroicGemHeld = Clamped(mm, nameof(HeroicGemHeld), HeroicGemHeld, HeroicGemOverflowFloor, int.MaxValue);
+        timeplayed = Clamped(mm, nameof(timeplayed), timeplayed, 0, double.MaxValue);
+        CurrentLevel = Clamped(mm, nameof(CurrentLevel), CurrentLevel, 0, LevelLimit);
+        CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, LevelLimit);
+        MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, LevelLimit);
+        CurrentRegion = Clamped(mm, nameof(CurrentRegion), CurrentRegion, 0, RegionCount - 1);
+    }
+
+    private static T Clamped<T>(maingame mm, string name, T value, T min, T max)
+        where T : struct, IComparable<T>
+    {
+        var clamped = value.CompareTo(min) < 0 ? min : value.CompareTo(max) > 0 ? max : value;
+        if (!clamped.Equals(value))
+        {
+            LoadNote(mm, name + " " + Convert.ToString(value, CultureInfo.InvariantCulture) + " out of range, loaded as "
+                + Convert.ToString(clamped, CultureInfo.InvariantCulture));
+        }
+        return clamped;
     }
 
     private List<gearitem> SlotList(geartype kind) => kind switch
@@ -231,14 +276,23 @@ public partial class miscinfo
         {
             Inventory.Clear();
         }
-        var stacks = GetIntValue("invcount", 0);
+        var stacks = SavedListCount(mm, "invcount");
         for (var i = 0; i < stacks; i++)
         {
             var key = "inv_" + SaveText.Int(i);
-            var text = GetStrValue(key, "");
+            if (SavedLine(mm, key) is not { } text)
+            {
+                continue;
+            }
             try
             {
-                Inventory.Add(new InvItem(text));
+                var stack = new InvItem(text);
+                if (stack.held < 0)
+                {
+                    LoadNote(mm, "stack " + key + " held " + SaveText.Int(stack.held) + ", loaded as 0");
+                    stack.held = 0;
+                }
+                Inventory.Add(stack);
             }
             catch (Exception e) when (Unreadable(e))
             {
@@ -251,11 +305,11 @@ public partial class miscinfo
         {
             GearInventory.Clear();
         }
-        var pieces = GetIntValue("gearinvcount", 0);
+        var pieces = SavedListCount(mm, "gearinvcount");
         for (var i = 0; i < pieces; i++)
         {
             var key = "ginv_" + SaveText.Int(i);
-            if (ReadGear(mm, GetStrValue(key, ""), key) is not { } piece)
+            if (SavedLine(mm, key) is not { } line || ReadGear(mm, line, key) is not { } piece)
             {
                 continue;
             }
@@ -285,6 +339,31 @@ public partial class miscinfo
     }
 
     private bool SavedCount(string key) => MiscSaveInts.Exists(p => p?.key == key);
+
+    // A count can promise more lines than the store holds (a damaged 2147483647 would loop for ever and fill every
+    // later save with empty lines): it is bounded by the lines there are.
+    private int SavedListCount(maingame mm, string key)
+    {
+        var count = GetIntValue(key, 0);
+        var bound = Math.Clamp(count, 0, MiscSaveStringDict.Count);
+        if (bound != count)
+        {
+            LoadNote(mm, key + " " + SaveText.Int(count) + " bounded to " + SaveText.Int(bound));
+            SetIntValue(key, bound);
+        }
+        return bound;
+    }
+
+    // A counted line that is missing is skipped, not created empty.
+    private string? SavedLine(maingame mm, string key)
+    {
+        if (MiscSaveStringDict.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+        LoadNote(mm, "missing line " + key + " skipped");
+        return null;
+    }
 
     private static gearitem? ReadGear(maingame mm, string text, string key)
     {
@@ -319,43 +398,50 @@ public partial class miscinfo
     private gearitem CreateStarterPiece(geartype kind) =>
         CreateCraftItem(0, kind, 0, gearstats.none, gearstats.none, false, false, false, false);
 
-    // Saved codes are catalogue positions. A code the generated catalogue lacks (a save from another build) would be
-    // counted, bought or earned without an entry behind it, so it goes. An empty catalogue was not generated yet and
-    // tells nothing.
-    private void DropUnknownCodes(maingame mm)
+    // Saved codes are catalogue positions. A code the generated catalogue lacks (a save from another build) stays in
+    // the save, so a later catalogue that has it again still finds the reward earned; every reader skips it. An empty
+    // catalogue was not generated yet and tells nothing.
+    private void NoteUnknownCodes(maingame mm)
     {
-        DropUnknown(mm, UpgradesFastSave, mm.UpgradeDict, "upgrade");
-        DropUnknown(mm, RewardsEarned, mm.RewardFastSave, "reward");
-        DropUnknown(mm, FactionUpgradesEarned, mm.FactionUpgradeDict, "faction upgrade");
+        NoteUnknown(mm, UpgradesFastSave, mm.UpgradeDict, "upgrade");
+        NoteUnknown(mm, RewardsEarned, mm.RewardFastSave, "reward");
+        NoteUnknown(mm, FactionUpgradesEarned, mm.FactionUpgradeDict, "faction upgrade");
     }
 
-    private static void DropUnknown<T>(maingame mm, List<int> codes, Dictionary<int, T> catalogue, string what)
+    private static void NoteUnknown<T>(maingame mm, List<int> codes, Dictionary<int, T> catalogue, string what)
     {
         if (catalogue.Count == 0)
         {
             return;
         }
-        var dropped = codes.RemoveAll(code => !catalogue.ContainsKey(code));
-        if (dropped > 0)
+        var unknown = codes.Count(code => !catalogue.ContainsKey(code));
+        if (unknown > 0)
         {
-            LoadNote(mm, SaveText.Int(dropped) + " unknown " + what + " code(s) dropped from the save");
+            LoadNote(mm, SaveText.Int(unknown) + " unknown " + what + " code(s) kept in the save and skipped");
         }
     }
 
     // Older saves wrote dates in the device's format; rewriting them once in the save form keeps a later change of
     // language from misreading them. A text that is no date is left for its reader to reject.
-    private void NormaliseSavedDates()
+    private void NormaliseSavedDates(maingame mm)
     {
-        LastDateTime = NormaliseDate(LastDateTime);
-        DateStart = NormaliseDate(DateStart);
+        LastDateTime = NormaliseDate(mm, nameof(LastDateTime), LastDateTime);
+        DateStart = NormaliseDate(mm, nameof(DateStart), DateStart);
         foreach (var note in Notifications)
         {
-            note.time = NormaliseDate(note.time);
+            note.time = NormaliseDate(mm, "notification time", note.time);
         }
     }
 
-    private static string NormaliseDate(string? text) =>
-        TryParseSaveDate(text, out var when) ? FormatSaveDate(when) : text ?? "";
+    private static string NormaliseDate(maingame mm, string name, string? text)
+    {
+        if (text is { Length: > MaxDateLength })
+        {
+            LoadNote(mm, name + " of " + SaveText.Int(text.Length) + " characters is no date, cleared");
+            return "";
+        }
+        return TryParseSaveDate(text, out var when) ? FormatSaveDate(when) : text ?? "";
+    }
 }
 
 /// <summary>The mastery and reset-shop entries keep their level in <see cref="MiscSave.SLevel"/> for the save.</summary>

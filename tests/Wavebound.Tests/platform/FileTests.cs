@@ -180,4 +180,72 @@ public sealed class FileTests : IDisposable
         Assert.Equal("{bad one", File.ReadAllText(first));
         Assert.Equal("{bad two", File.ReadAllText(second!));
     }
+
+    [Fact]
+    public void Stale_temporary_files_of_our_own_pattern_are_removed_at_start_and_nothing_else()
+    {
+        Directory.CreateDirectory(root);
+        string[] stale = [".Save.txt.abcdefgh012.tmp", ".prefs.json.k2m4n5p0q1r.tmp", ".Save.txt.unreadable-1.zzzzzzzzzzz.tmp"];
+        string[] foreign = ["Save.txt", ".Save.txt.short.tmp", "Save.txt.abcdefgh012.tmp", ".Save.txt.ABCDEFGH012.tmp", ".Save.txt.abcdefgh012.tmp.bak"];
+        foreach (var name in stale.Concat(foreign))
+        {
+            File.WriteAllText(Path.Combine(root, name), "x");
+        }
+
+        _ = new FilePreferenceStore(root);
+        Assert.False(File.Exists(Path.Combine(root, stale[1])));
+        Assert.True(File.Exists(Path.Combine(root, stale[0])));   // the store only clears its own file's leftovers
+        _ = new DataFolder(root);
+
+        Assert.Equal(foreign.Order(StringComparer.Ordinal), FilesIn(root));
+    }
+
+    [Fact]
+    public void A_prefs_path_that_is_a_folder_is_reported_kept_and_never_written_over()
+    {
+        var path = Path.Combine(root, FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var store = new FilePreferenceStore(root);
+        store.SetString("save", "progress");
+
+        Assert.Contains(FilePreferenceStore.DefaultFileName, store.StartProblem, StringComparison.Ordinal);
+        Assert.Equal("progress", store.GetString("save"));   // the store still works in memory
+        Assert.Throws<IOException>(store.Save);
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_reported_not_thrown()
+    {
+        Directory.CreateDirectory(root);
+        var blocker = Path.Combine(root, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var inside = Path.Combine(blocker, "data");
+
+        var folder = new DataFolder(inside);
+        var store = new FilePreferenceStore(inside);
+
+        Assert.NotNull(folder.StartProblem);
+        Assert.NotNull(store.StartProblem);
+        Assert.Null(folder.ReadAllText("Save.txt"));
+        Assert.ThrowsAny<IOException>(() => folder.WriteAllText("Save.txt", "x"));
+        Assert.ThrowsAny<IOException>(store.Save);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void Move_renames_inside_the_folder_and_never_replaces_a_file()
+    {
+        var folder = new DataFolder(root);
+        File.WriteAllBytes(Path.Combine(root, "Save.txt"), [0xEF, 0xBB, 0xBF, 0xFF, 0x00, 0x41]);
+        File.WriteAllText(Path.Combine(root, "taken"), "keep me");
+
+        Assert.ThrowsAny<IOException>(() => folder.Move("Save.txt", "taken"));
+        folder.Move("Save.txt", "kept");
+
+        Assert.Equal([0xEF, 0xBB, 0xBF, 0xFF, 0x00, 0x41], File.ReadAllBytes(Path.Combine(root, "kept")));
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(root, "taken")));
+        Assert.Throws<ArgumentException>(() => folder.Move("kept", "../out"));
+    }
 }

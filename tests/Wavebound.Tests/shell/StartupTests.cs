@@ -88,7 +88,7 @@ public class StartupTests
             using var host = GameHost.StartAtTitle(dataFolder: folder);
             var kept = Directory.GetFiles(folder, maingame.SaveFileName + ".unreadable-*");
             Assert.Single(kept);
-            Assert.Equal(broken, File.ReadAllText(kept[0]));
+            Assert.Equal(broken + "\n", File.ReadAllText(kept[0]));   // the file itself, not its first line
             Assert.Contains(Path.GetFileName(kept[0]), host.LabelText(maingame.TitlePanel, "statustext"), StringComparison.Ordinal);
         }
         finally
@@ -182,7 +182,7 @@ public class SaveCopyTests
     }
 
     [Fact]
-    public void A_save_file_that_cannot_be_written_or_read_is_passed_over_silently()
+    public void A_save_file_that_cannot_be_written_or_read_is_named_on_the_title_and_left_alone()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wavebound-test-" + Path.GetRandomFileName());
         try
@@ -196,10 +196,12 @@ public class SaveCopyTests
             game.MiscInfo.timeplayed = 42;
             game.SubmitMiscInfo();
             Assert.Equal(maingame.FileWriteCooldown, game.localwritecd);
-            game.ChooseSave();
+            Assert.Equal(game.FindText("savefailed", "%v", game.SaveFailure), host.LabelText("AdviceBox", "text"));
+            game.LoadSaveCopies();
             Assert.Equal(42, game.MiscInfo.timeplayed);
             Assert.Equal(game.FindText("savesource0", true), game.MiscInfo.SaveSourceInfo);
-            Assert.Empty(host.LogLines);
+            Assert.Contains(game.FindText("savekeptasis", "%v", maingame.SaveFileName), game.UnreadableSaveNote, StringComparison.Ordinal);
+            Assert.True(Directory.Exists(Path.Combine(folder, maingame.SaveFileName)));
         }
         finally
         {

@@ -462,7 +462,7 @@ public class SaveContentTests
     }
 
     [Fact]
-    public void Codes_the_catalogues_lack_are_dropped_at_load_with_a_log_line()
+    public void Codes_the_catalogues_lack_stay_in_the_save_and_are_skipped_where_used()
     {
         using var host = GameHost.Start();   // the battle is not ticking, as at a real load
         var game = host.Game;
@@ -473,14 +473,22 @@ public class SaveContentTests
         s.UpgradesFastSave.AddRange([0, lastUpgrade, lastUpgrade + 1, -1]);
         s.RewardsEarned.AddRange([lastReward + 5, 2, lastReward]);
         s.FactionUpgradesEarned.AddRange([3, game.AllFactionUpgrades.Count]);
-        var l = Reload(game, s).State;
+        var l = Reload(game, Reload(game, s).State).State;
 
-        Assert.Equal([0, lastUpgrade], l.UpgradesFastSave);
-        Assert.Equal([2, lastReward], l.RewardsEarned);
-        Assert.Equal([3], l.FactionUpgradesEarned);
-        Assert.Contains("2 unknown upgrade code(s) dropped from the save", host.LogLines);
-        Assert.Contains("1 unknown reward code(s) dropped from the save", host.LogLines);
-        Assert.Contains("1 unknown faction upgrade code(s) dropped from the save", host.LogLines);
+        // A later catalogue that has these entries again finds them earned.
+        Assert.Equal([0, lastUpgrade, lastUpgrade + 1, -1], l.UpgradesFastSave);
+        Assert.Equal([lastReward + 5, 2, lastReward], l.RewardsEarned);
+        Assert.Equal([3, game.AllFactionUpgrades.Count], l.FactionUpgradesEarned);
+        Assert.Contains("2 unknown upgrade code(s) kept in the save and skipped", host.LogLines);
+        Assert.Contains("1 unknown reward code(s) kept in the save and skipped", host.LogLines);
+        Assert.Contains("1 unknown faction upgrade code(s) kept in the save and skipped", host.LogLines);
+
+        l.UpdateStats();
+        Assert.True(l.MCFinalAttack > 0);
+        game.BeginGame();
+        host.RunSeconds(2);
+        Assert.True(game.UpgradeDict[lastUpgrade].HasBeenBought);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

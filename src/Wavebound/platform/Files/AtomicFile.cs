@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Wavebound.Platform;
 
@@ -7,9 +8,13 @@ namespace Wavebound.Platform;
 /// contents go to a temporary file in the same directory (so the rename stays on one volume),
 /// are flushed to the disk, and only then renamed over the old file.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    // ".<target name>.<11 random letters and digits>.tmp", exactly the names TempPath makes.
+    [GeneratedRegex(@"^\.(?<target>.+)\.[a-z0-9]{11}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
 
     /// <summary>Writes <paramref name="contents"/> as UTF-8 without a byte order mark.</summary>
     public static void WriteAllText(string path, string contents)
@@ -34,11 +39,7 @@ public static class AtomicFile
             ?? throw new ArgumentException($"'{path}' names no file.", nameof(path));
         Directory.CreateDirectory(directory);
 
-        // Leading dot keeps it out of casual listings; the random part lets a leftover from a
-        // crash never clash with the next write.
-        var tempPath = Path.Combine(
-            directory,
-            $".{Path.GetFileName(fullPath)}.{Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal)}.tmp");
+        var tempPath = TempPath(directory, Path.GetFileName(fullPath));
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -56,18 +57,51 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Removes the temporary files a killed write left in <paramref name="directory"/> (all of them, or only those
+    /// of <paramref name="fileName"/>). Only names of this class's own pattern are touched. Call it at start, before
+    /// anything writes there; it never throws for a folder it cannot list or a file it cannot remove.
+    /// </summary>
+    /// <returns>How many were removed.</returns>
+    public static int RemoveStaleTemporaries(string directory, string? fileName = null)
+    {
+        string[] names;
+        try
+        {
+            names = Directory.GetFiles(directory, ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        var removed = 0;
+        foreach (var path in names)
+        {
+            var match = TempName().Match(Path.GetFileName(path));
+            if (match.Success && (fileName == null || match.Groups["target"].Value == fileName) && TryDelete(path))
+            {
+                removed++;
+            }
+        }
+        return removed;
+    }
+
+    // Leading dot keeps it out of casual listings; the random part lets a leftover from a crash never clash with
+    // the next write.
+    private static string TempPath(string directory, string fileName) =>
+        Path.Combine(directory, $".{fileName}.{Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal)}.tmp");
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The original failure is the one worth reporting.
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // After a failed write the original failure is the one worth reporting.
+            return false;
         }
     }
 }

@@ -1,17 +1,30 @@
 namespace Wavebound.Platform;
 
 /// <summary>The application's data folder on the local disk. File names are plain names inside
-/// it, so a name that comes from outside can never reach another folder.</summary>
+/// it, so a name that comes from outside can never reach another folder. A folder that cannot be
+/// made does not stop the game: the problem is kept for the player and every write fails alone.</summary>
 public sealed class DataFolder : IDataFolder
 {
     public DataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        try
+        {
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StartProblem = $"the data folder {Path} cannot be used: {e.Message}";
+            return;
+        }
+        // Nothing writes here yet, so every temporary file of ours is a leftover of a killed write.
+        AtomicFile.RemoveStaleTemporaries(Path);
     }
 
     public string Path { get; }
+
+    public string? StartProblem { get; }
 
     /// <exception cref="ArgumentException">The name is empty, rooted, or holds a separator or "..".</exception>
     public string FullPath(string fileName)
@@ -43,6 +56,9 @@ public sealed class DataFolder : IDataFolder
 
     /// <summary>Removes the file; a missing file is not an error.</summary>
     public void Delete(string fileName) => File.Delete(FullPath(fileName));
+
+    /// <exception cref="IOException">A file of the new name exists, or the rename failed.</exception>
+    public void Move(string fileName, string newFileName) => File.Move(FullPath(fileName), FullPath(newFileName), overwrite: false);
 
     private static void CheckName(string fileName)
     {

@@ -26,12 +26,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <param name="fileName">Name of the file inside <paramref name="folder"/>.</param>
     /// <param name="stamp">Suffix for the name an unreadable file is moved to, typically the local
     /// time as yyyyMMddHHmmss. Without one a random name is used, which needs no clock.</param>
+    /// <remarks>Never throws for the disk: a folder or file it cannot use leaves an empty store and a
+    /// <see cref="StartProblem"/>.</remarks>
     public FilePreferenceStore(string folder, string fileName = DefaultFileName, Func<string>? stamp = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
-        Directory.CreateDirectory(folder);
         FilePath = Path.GetFullPath(Path.Combine(folder, fileName));
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StartProblem = $"the folder of {fileName} cannot be used: {e.Message}";
+            return;
+        }
+        AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(FilePath)!, Path.GetFileName(FilePath));
         Load(stamp ?? DefaultStamp);
     }
 
@@ -39,6 +50,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Where an unreadable file found at start-up was moved, or null when the file was fine or absent.</summary>
     public string? SetAsidePath { get; private set; }
+
+    public string? StartProblem { get; private set; }
+
+    // The file was there but could be neither read nor moved aside: it is never written over this run.
+    private bool _keptAsFound;
 
     public bool HasKey(string key)
     {
@@ -67,8 +83,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
+    /// <exception cref="IOException">The write failed, or the file found at start is being kept as it was.</exception>
     public void Save()
     {
+        if (_keptAsFound)
+        {
+            throw new IOException($"{Path.GetFileName(FilePath)} is not written: it could not be read or moved aside at start");
+        }
         // Sorted so that the file does not churn between saves with the same contents.
         var sorted = new SortedDictionary<string, string>(values, StringComparer.Ordinal);
         AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(sorted, Options));
@@ -81,15 +102,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             bytes = File.ReadAllBytes(FilePath);
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // There but unreadable (no permission, a folder of that name): it may hold the second save copy.
+            SetAside(stamp, e.Message);
             return;
         }
 
         var loaded = Parse(bytes);
         if (loaded is null)
         {
-            SetAside(stamp);
+            SetAside(stamp, "not a store file");
             return;
         }
 
@@ -125,7 +152,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void SetAside(Func<string> stamp)
+    private void SetAside(Func<string> stamp, string reason)
     {
         var basePath = $"{FilePath}.unreadable-{Clean(stamp())}";
         var target = basePath;
@@ -133,6 +160,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             try
             {
+                // A rename keeps the bytes exactly as found.
                 File.Move(FilePath, target, overwrite: false);
                 SetAsidePath = target;
                 return;
@@ -141,6 +169,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 // An earlier unreadable file already has this name; never replace it.
                 target = $"{basePath}-{n}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _keptAsFound = true;
+                StartProblem = $"{Path.GetFileName(FilePath)} cannot be read ({reason}) nor moved aside ({e.Message}); it is left as it is";
+                return;
             }
         }
     }

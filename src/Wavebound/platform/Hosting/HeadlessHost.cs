@@ -17,6 +17,13 @@ public sealed class HostOptions
     public IGameApp? App { get; init; }
 
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+
+    /// <summary>Makes the data folder for the host's folder path; a <see cref="Platform.DataFolder"/> when null.
+    /// Tests pass one that fails as a full or read-only disk does.</summary>
+    public Func<string, IDataFolder>? Files { get; init; }
+
+    /// <summary>Makes the preference store for the host's folder path; a <see cref="FilePreferenceStore"/> when null.</summary>
+    public Func<string, IPreferenceStore>? Preferences { get; init; }
 }
 
 /// <summary>Runs the game without a window, on a manual clock, for tests, the benchmark and tools.
@@ -46,8 +53,8 @@ public sealed class HeadlessHost : IDisposable
             Random = new SeededRandom(options.Seed),
             CryptoRandom = new SeededRandom(unchecked(options.Seed * 7919 + 17)),
             Guids = new SeededGuids(unchecked(options.Seed * 104729 + 3)),
-            Preferences = new FilePreferenceStore(folder),
-            Files = new DataFolder(folder),
+            Preferences = options.Preferences?.Invoke(folder) ?? new FilePreferenceStore(folder),
+            Files = options.Files?.Invoke(folder) ?? new DataFolder(folder),
             Audio = _audio,
             Screen = new HeadlessScreen { Platform = options.Platform },
             Text = new EmbeddedTextResources(),

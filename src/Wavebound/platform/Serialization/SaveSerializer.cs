@@ -102,11 +102,7 @@ public static class SaveSerializer
         var kept = new List<(JsonPropertyInfo Property, int Depth, int Token)>(typeInfo.Properties.Count);
         foreach (var property in typeInfo.Properties)
         {
-            if (property.AttributeProvider is FieldInfo field
-                && field.IsPublic
-                && !field.IsStatic
-                && !field.IsInitOnly
-                && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+            if (property.AttributeProvider is FieldInfo field && IsSavedField(field))
             {
                 kept.Add((property, Depth(field.DeclaringType!), field.MetadataToken));
             }
@@ -122,6 +118,13 @@ public static class SaveSerializer
             typeInfo.Properties.Add(kept[i].Property);
         }
     }
+
+    /// <summary>Whether a field is one the save writes: public, instance, writable and not marked [NonSerialized].</summary>
+    internal static bool IsSavedField(FieldInfo field) =>
+        field.IsPublic && !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
+
+    /// <summary>Whether values of the type are written as objects of their saved fields.</summary>
+    internal static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && type.Assembly != CoreLibrary;
 
     private static int Depth(Type type)
     {

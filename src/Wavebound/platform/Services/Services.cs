@@ -39,6 +39,11 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes pending changes to disk.</summary>
     void Save();
+    /// <summary>Where a store file that could not be read was moved at start; null when none was.</summary>
+    string? SetAsidePath { get; }
+    /// <summary>Why the store could not be opened or its file cannot be written this run; null when all is well.
+    /// A store with a problem still works in memory, so the game goes on.</summary>
+    string? StartProblem { get; }
 }
 
 /// <summary>The application's private data folder.</summary>
@@ -52,6 +57,10 @@ public interface IDataFolder
     /// <summary>Replaces the file through a temporary file and a rename, so a failed write leaves the old file whole.</summary>
     void WriteAllText(string fileName, string contents);
     void Delete(string fileName);
+    /// <summary>Renames a file inside the folder; an existing file of the new name is never replaced.</summary>
+    void Move(string fileName, string newFileName);
+    /// <summary>Why the folder could not be made ready at start; null when all is well.</summary>
+    string? StartProblem { get; }
 }
 
 public enum AudioKind
