@@ -140,6 +140,44 @@ public class RoutineTests
         Assert.Equal(0, host.Scene.Routines.Count);
     }
 
+    private static IEnumerator Guarded(List<string> log, string name, IEnumerator? inner = null)
+    {
+        try
+        {
+            yield return inner;
+            yield return null;
+            yield return null;
+        }
+        finally
+        {
+            log.Add("released " + name);
+        }
+    }
+
+    private static IEnumerator ThrowsLater()
+    {
+        yield return null;
+        throw new InvalidOperationException("bad step");
+    }
+
+    [Fact]
+    public void Every_way_out_of_a_routine_runs_its_finally_blocks_innermost_first()
+    {
+        using var host = EmptyHost();
+        var log = new List<string>();
+        var routines = host.Scene.Routines;
+        var stopped = routines.Start(Guarded(log, "outer", Guarded(log, "inner")));
+        routines.Start(Guarded(log, "around a failure", ThrowsLater()));
+        stopped.Stop();
+        host.RunFrames(2);
+        // A failure unwinds at once; a stopped routine when the runner next passes it.
+        Assert.Equal(["released around a failure", "released inner", "released outer"], log);
+        routines.Start(Guarded(log, "at stop all"));
+        routines.StopAll();
+        Assert.Equal("released at stop all", log[^1]);
+        Assert.Equal(0, routines.Count);
+    }
+
     [Fact]
     public void RunSeconds_moves_the_wall_clock_with_the_frames()
     {

@@ -1,3 +1,4 @@
+using Wavebound.Platform;
 using System.Collections;
 
 namespace Wavebound.Tests.Shell;
@@ -67,5 +68,60 @@ public class RowPagerTests
         Assert.Equal([2, 3, 4, 5, 6, 7], hidden);
         Assert.Equal("Page 2 / 2", RowPager.PageText(page, 1));
         Assert.Equal(0, RowPager.Clamp(-1, 0));
+    }
+}
+
+[Collection(GameCollection.Name)]
+public class FillBarTests
+{
+    private static (HeadlessHost Host, FillBar Bar) Start()
+    {
+        var host = GameHost.Start();
+        var holder = host.Scene.CreateObject("barholder");
+        var button = Ui.Node(holder, "actionbutton");
+        var fill = Ui.Node(holder, "actionfill");
+        var sprite = Ui.Sprite(fill, "actionbar", "bar", 100, 10);
+        fill.SetActive(false);
+        return (host, new FillBar(button, fill, sprite));
+    }
+
+    [Fact]
+    public void A_bar_fills_in_about_a_hundred_frames_under_the_input_lock()
+    {
+        var (host, bar) = Start();
+        using var _ = host;
+        var done = false;
+        IEnumerator Craft()
+        {
+            yield return host.Game.RunFillBar(bar, "craft");
+            done = true;
+        }
+        host.Scene.Routines.Start(Craft());
+        Assert.True(values.IgnoreInput);
+        Assert.False(bar.Button!.ActiveSelf);
+        Assert.True(bar.Fill!.ActiveSelf);
+        Assert.Equal(maingame.FillBarSound, host.SoundsPlayed[^1]);
+        host.RunFrames(99);
+        Assert.False(done);
+        host.RunFrames(2);
+        Assert.True(done);
+        Assert.Equal(1f, bar.Bar!.FillAmount);
+        Assert.False(values.IgnoreInput);
+        Assert.True(bar.Button.ActiveSelf);
+        Assert.False(bar.Fill.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stopped_bar_releases_the_lock_and_puts_the_button_back()
+    {
+        var (host, bar) = Start();
+        using var _ = host;
+        var handle = host.Scene.Routines.Start(host.Game.RunFillBar(bar, "craft"));
+        host.RunFrames(10);
+        handle.Stop();
+        host.RunFrames(1);
+        Assert.False(values.IgnoreInput);
+        Assert.True(bar.Button!.ActiveSelf);
+        Assert.False(bar.Fill!.ActiveSelf);
     }
 }

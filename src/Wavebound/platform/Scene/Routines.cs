@@ -79,8 +79,39 @@ public sealed class RoutineRunner
         foreach (var r in _running)
         {
             r.IsRunning = false;
+            Unwind(r);
         }
         _running.Clear();
+    }
+
+    /// <summary>Disposes what is left of a routine's stack, innermost first, so the <c>finally</c> blocks of a
+    /// stopped or failed routine run (a routine that holds the input lock releases it there).</summary>
+    private void Unwind(RoutineHandle r)
+    {
+        while (r.Stack.Count > 0)
+        {
+            var it = r.Stack.Pop();
+            try
+            {
+                (it as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                _onError(r.Name, e);
+            }
+        }
+    }
+
+    private void RemoveFinished()
+    {
+        foreach (var r in _running)
+        {
+            if (!r.IsRunning)
+            {
+                Unwind(r);
+            }
+        }
+        _running.RemoveAll(r => !r.IsRunning);
     }
 
     internal void BeginFrame() => _inFrame = true;
@@ -108,7 +139,7 @@ public sealed class RoutineRunner
                 Step(r);
             }
         }
-        _running.RemoveAll(r => !r.IsRunning);
+        RemoveFinished();
     }
 
     /// <summary>Resumes routines waiting for the end of this frame.</summary>
@@ -124,7 +155,7 @@ public sealed class RoutineRunner
                 Step(r);
             }
         }
-        _running.RemoveAll(r => !r.IsRunning);
+        RemoveFinished();
         _inFrameEnd = false;
         _inFrame = false;
     }
@@ -148,6 +179,9 @@ public sealed class RoutineRunner
             {
                 r.IsRunning = false;
                 _onError(r.Name, e);
+                // The failed iterator has run its own finally blocks; the ones waiting on it have not.
+                r.Stack.Pop();
+                Unwind(r);
                 return;
             }
             if (!r.IsRunning)
