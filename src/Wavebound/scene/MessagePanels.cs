@@ -8,12 +8,29 @@ internal static class MessagePanels
     public const int DialogueDepth = 90;
     public const int AdviceDepth = 80;
     public const int RewardDepth = 95;
+    public const int NewItemDepth = 75;
 
     public static void Build(Scene scene)
     {
         BuildDialogue(scene);
         BuildAdviceBox(scene);
         BuildRewardPop(scene);
+        BuildNewItemCraft(scene);
+    }
+
+    /// <summary>The result popup for every newly made item or reward: icon, name and what it gives.</summary>
+    private static void BuildNewItemCraft(Scene scene)
+    {
+        const float w = 560, h = 420;
+        var panel = SceneKit.Screen(scene, maingame.NewItemPanel, NewItemDepth, w, h, modal: true);
+        var o = panel.Owner;
+        SceneKit.Title(panel, "title", "", w);
+        Ui.Sprite(o, "icon", "whiteinvis", 96, 96, (w - 96) / 2, 76, depth: 2);
+        SceneKit.Body(o, "text", "", w - 64, 150, 32, 184);
+        SceneKit.CloseButton(panel, nameof(maingame.CloseItemCraft), w);
+        var ok = SceneKit.Button(o, "okbutton", "okay", nameof(maingame.CloseItemCraft), 180, 52, 0, 0, "oktext");
+        SceneKit.Translated(ok.Owner.FindChild("oktext")!.GetComponent<Label>()!);
+        Layout.Anchor(ok, new UiRect(0, 0, w, h), AnchorPoint.Bottom, 0, -24);
     }
 
     private static void BuildDialogue(Scene scene)

@@ -5,7 +5,6 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public bool stathelpopen;
-    public bool newitemcraftopen;
     public bool elixiropen;
     public bool riopen;
     public bool scryopen;
@@ -190,8 +189,6 @@ public sealed partial class maingame
     }
 
     public void CloseStatHelp(clickdata? source = null) => CloseScreen(ref stathelpopen, "StatHelp");
-
-    public void CloseItemCraft(clickdata? source = null) => CloseScreen(ref newitemcraftopen, "NewItemCraft");
 
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 

@@ -21,6 +21,7 @@ public class SceneContractTests
                 "submenutext6", "submenutext7",
             ]
         },
+        { "NewItemCraft", ["icon", "title", "text", "closebutton"] },
         { "Settings", ["musictext", "soundtext", "fpstext", "sleeptext", "delete", "closebutton", "windowmode"] },
     };
 

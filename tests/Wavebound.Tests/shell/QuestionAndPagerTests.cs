@@ -125,3 +125,33 @@ public class FillBarTests
         Assert.False(bar.Fill!.ActiveSelf);
     }
 }
+
+[Collection(GameCollection.Name)]
+public class NewItemCraftTests
+{
+    [Fact]
+    public void The_result_popup_shows_the_item_and_a_waiting_routine_goes_on_once_it_is_closed()
+    {
+        using var host = GameHost.Start();
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        var after = false;
+        IEnumerator Craft()
+        {
+            game.ShowNewItemCraft("sword.psd", "Crafted Sword!", "A fine blade");
+            yield return game.WaitNewItemCraftClosed();
+            after = true;
+        }
+        host.Scene.Routines.Start(Craft());
+        host.RunFrames(2);
+        Assert.True(host.IsShown(maingame.NewItemPanel));
+        Assert.Equal("Crafted Sword!", host.LabelText(maingame.NewItemPanel, "title"));
+        Assert.Equal("sword.psd", host.Find<Sprite>(maingame.NewItemPanel, "icon").SpriteName);
+        Assert.False(after);
+        host.PressBack();
+        host.RunFrames(1);
+        Assert.True(after);
+        Assert.False(game.newitemcraftopen);
+        Assert.False(host.IsShown(maingame.NewItemPanel));
+    }
+}
