@@ -8,8 +8,18 @@ namespace Wavebound.Bench;
 /// <summary>Prints measured figures, one "name: value unit" a line.</summary>
 public static class Program
 {
-    public static int Main()
+    /// <summary>No arguments: every figure. <c>--window</c>: only the window bench.</summary>
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == WindowBench.BareWindowArgument)
+        {
+            return WindowBench.BareWindow(args[1..]);
+        }
+        if (args.Contains("--window"))
+        {
+            WindowBench.Run(Report);
+            return 0;
+        }
         // First, so that it includes the process's own start and the first use of every type.
         Report("start_to_title", GameBench.StartToTitleMilliseconds(), "ms");
         Report("toolkit_frame_500_labels_200_buttons", ToolkitFrame(), "ms");
@@ -17,6 +27,8 @@ public static class Program
         Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
         Report("time_bank_ticks_per_second", GameBench.TimeBankTicksPerSecond(), "ticks/s");
         Report("save_late_game", GameBench.SaveMilliseconds(), "ms");
+        // Last: its windows run in processes of their own.
+        WindowBench.Run(Report);
         return 0;
     }
 

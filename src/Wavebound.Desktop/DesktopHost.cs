@@ -13,8 +13,8 @@ internal sealed class DesktopHost
     private const double SmokeLimitSeconds = 60;
     private const double SmokeWithoutScriptSeconds = 3;
 
-    private static readonly (MouseButton Mouse, PointerButton Pointer)[] MouseButtons =
-        [(MouseButton.Left, PointerButton.Primary), (MouseButton.Right, PointerButton.Secondary), (MouseButton.Middle, PointerButton.Middle)];
+    // Raylib's buttons with GLFW's numbers, which the pointer events use.
+    private static readonly (MouseButton Mouse, int Index)[] MouseButtons = [(MouseButton.Left, 0), (MouseButton.Right, 1), (MouseButton.Middle, 2)];
 
     // Editing keys repeat while held, as they do in every text field.
     private static readonly (KeyboardKey Raylib, Key Key, bool Repeats)[] Keys =
@@ -33,20 +33,33 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions _options;
     private readonly Canvas _canvas = new();
-    private System.Numerics.Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private readonly PointerEvents _pointer = new();
+    private bool _hooked;
     private volatile bool _signalled;
+    private bool _quitRaised;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
+        // Until the scene exists a broken connection has nothing to save: it is reported like a missing display.
+        X11Guard.Install(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var setup = WindowSetup.Probe();
+        if (!setup.CanOpen)
+        {
+            return NoDisplay();
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (WindowSetup.UseMultisampling(setup))
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Canvas.Width, Canvas.Height, "Wavebound");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(Program.NoDisplayMessage);
-            return 2;
+            return NoDisplay();
         }
         try
         {
@@ -58,11 +71,16 @@ internal sealed class DesktopHost
         }
     }
 
+    private static int NoDisplay()
+    {
+        Console.Error.WriteLine(Program.NoDisplayMessage);
+        return 2;
+    }
+
     private int RunWindow()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(DesktopScreen.DefaultFrameRate);
 
         using var fonts = new FontSet();
         Scene? scene = null;
@@ -98,20 +116,35 @@ internal sealed class DesktopHost
             _signalled = true;
         });
 
+        var window = WindowHandle();
+        _hooked = MouseHook.Install(window, _pointer, Raylib.GetMousePosition());
+        if (NativeGlfw.IsAvailable)
+        {
+            X11Guard.Watch(NativeGlfw.X11Window(window));
+        }
+        // A broken display connection cannot be survived, but the game can still save before the process ends.
+        X11Guard.OnLost(() =>
+        {
+            Console.Error.WriteLine("[window] the display connection was lost; saving and closing");
+            Quit(scene);
+            return 0;
+        });
+
         var renderer = new Renderer(_canvas, fonts);
-        var smoke = _options.SmokePng == null ? null : new SmokeRun(scene, app);
+        var smoke = _options.SmokePng == null && _options.MeasureSeconds == null ? null : new SmokeRun(scene, app, _options.MeasureSeconds);
         var exitCode = 0;
         var captureScreenshot = false;
+        var firstFrame = true;
 
-        while (!Raylib.WindowShouldClose() && !screen.QuitRequested && !_signalled)
+        while (!Raylib.WindowShouldClose() && !screen.QuitRequested && !_signalled && !X11Guard.WindowGone)
         {
             // A minimised desktop window keeps playing: the battle goes on, so there is no time away to bank and
             // no pause to report.
             _canvas.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts.Zoom = _canvas.Zoom;
-            FeedInput(scene);
-            captureScreenshot |= Raylib.IsKeyPressed(KeyboardKey.F12);
-            var smokeShot = smoke?.ShouldCapture == true;
+            screen.ApplyPending();
+            captureScreenshot |= FeedInput(scene);
+            var smokeShot = smoke?.ShouldCapture == true && _options.SmokePng != null;
 
             scene.BeginFrame(Math.Clamp(Raylib.GetFrameTime(), 0.0, 0.5));
             Raylib.BeginDrawing();
@@ -128,17 +161,29 @@ internal sealed class DesktopHost
                 Console.Error.WriteLine(exitCode == 0 ? $"[smoke] wrote {_options.SmokePng}" : $"[smoke] could not write {_options.SmokePng}");
             }
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                if (_options.MeasureSeconds != null)
+                {
+                    Console.WriteLine(FormattableString.Invariant(
+                        $"first_frame: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms"));
+                }
+            }
             scene.EndFrame();
             audio.Update();
-            if (smokeShot)
+            if (smokeShot || smoke?.ShouldCapture == true)
             {
                 break;
             }
             smoke?.AfterFrame();
         }
 
-        scene.RaiseApplicationQuit();
-        scene.Routines.StopAll();
+        if (X11Guard.WindowGone)
+        {
+            Console.Error.WriteLine("[window] the window was destroyed from outside; saving and closing");
+        }
+        Quit(scene);
         if (smoke != null && scene.Errors.Count > 0)
         {
             Console.Error.WriteLine($"[smoke] the scene reported {scene.Errors.Count} error(s)");
@@ -146,25 +191,31 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    private void FeedInput(Scene scene)
+    private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
+
+    /// <summary>The game's quit call (where it saves), once, from the loop's end or from a lost connection.</summary>
+    private void Quit(Scene scene)
+    {
+        if (_quitRaised)
+        {
+            return;
+        }
+        _quitRaised = true;
+        scene.RaiseApplicationQuit();
+        scene.Routines.StopAll();
+    }
+
+    /// <summary>Hands this frame's input to the scene; true when F12 (the screenshot key) was pressed.</summary>
+    private bool FeedInput(Scene scene)
     {
         var ui = scene.Ui;
-        var pointer = _canvas.ToCanvas(Raylib.GetMousePosition());
-        if (pointer != _lastPointer)
+        if (_hooked)
         {
-            _lastPointer = pointer;
-            ui.QueuePointerMove(pointer);
+            _pointer.Deliver(ui, _canvas.ToCanvas);
         }
-        foreach (var (mouse, button) in MouseButtons)
+        else
         {
-            if (Raylib.IsMouseButtonPressed(mouse))
-            {
-                ui.QueuePointerDown(pointer, button);
-            }
-            if (Raylib.IsMouseButtonReleased(mouse))
-            {
-                ui.QueuePointerUp(pointer, button);
-            }
+            PollPointer(ui);
         }
         var typed = new StringBuilder();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -178,13 +229,46 @@ internal sealed class DesktopHost
         {
             ui.QueueText(typed.ToString());
         }
+        // Raylib queues every key press, so a key pressed and released within one frame still counts.
+        var screenshot = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            screenshot |= k == KeyboardKey.F12;
+            foreach (var (key, mapped, _) in Keys)
+            {
+                if (key == k)
+                {
+                    scene.Keys.Press(mapped);
+                }
+            }
+        }
         foreach (var (key, mapped, repeats) in Keys)
         {
-            if (Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key)))
+            if (repeats && Raylib.IsKeyPressedRepeat(key))
             {
                 scene.Keys.Press(mapped);
             }
         }
+        return screenshot;
+    }
+
+    /// <summary>Where the mouse callbacks cannot be reached: raylib's per-frame button state, which misses a press and
+    /// release that fall in the same frame.</summary>
+    private void PollPointer(UiInput ui)
+    {
+        _pointer.Moved(Raylib.GetMousePosition());
+        foreach (var (mouse, index) in MouseButtons)
+        {
+            if (Raylib.IsMouseButtonPressed(mouse))
+            {
+                _pointer.Button(index, true);
+            }
+            if (Raylib.IsMouseButtonReleased(mouse))
+            {
+                _pointer.Button(index, false);
+            }
+        }
+        _pointer.Deliver(ui, _canvas.ToCanvas);
     }
 
     /// <summary>Writes what has been drawn this frame to a PNG; call between drawing and the end of the frame.</summary>
@@ -214,15 +298,18 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>The smoke run: the app's own script, then one more frame, then the screenshot.</summary>
+    /// <summary>The smoke run: the app's own script, then one more frame, then the screenshot. A measuring run plays
+    /// the same script and goes on until its seconds are up.</summary>
     private sealed class SmokeRun
     {
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly RoutineHandle? _script;
+        private readonly double? _seconds;
         private bool _ended;
 
-        public SmokeRun(Scene scene, IGameApp app)
+        public SmokeRun(Scene scene, IGameApp app, double? seconds)
         {
+            _seconds = seconds;
             if (app is ISmokeScript script)
             {
                 _script = scene.Routines.Start(script.RunSmoke(scene));
@@ -237,6 +324,11 @@ internal sealed class DesktopHost
             if (_ended)
             {
                 ShouldCapture = true;
+                return;
+            }
+            if (_seconds is { } seconds)
+            {
+                _ended = _clock.Elapsed.TotalSeconds >= seconds;
                 return;
             }
             var limit = _script == null ? SmokeWithoutScriptSeconds : SmokeLimitSeconds;

@@ -32,35 +32,58 @@ internal sealed class ConsoleLog : IDevLog
     public void Write(string filter, string message) => Console.Error.WriteLine($"[{filter}] {message}");
 }
 
-/// <summary>The window as the game sees it: frame rate, size, full screen, quitting.</summary>
+/// <summary>The window as the game sees it: frame rate, size, full screen, quitting. Until the host reports the window
+/// open, requests are kept and applied then, so the scene may be created before the window exists.</summary>
 internal sealed class DesktopScreen : IScreenService
 {
     public const int DefaultFrameRate = 60;
 
-    private static readonly Resolution[] Common =
-        [new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3200, 1800), new(3840, 2160)];
-
     private int _targetFrameRate = -1;
-    private Resolution[]? _resolutions;
+    private int _appliedFrameRate;
+    private bool _windowReady;
+    private (int Width, int Height, FullScreenMode Mode)? _pendingResolution;
+    private (int Monitor, Resolution[] List)? _resolutions;
 
     public int TargetFrameRate
     {
         get => _targetFrameRate;
-        set
-        {
-            _targetFrameRate = value;
-            // Zero or less means the platform default, as game engines usually read it.
-            Raylib.SetTargetFPS(value > 0 ? value : DefaultFrameRate);
-        }
+        set => _targetFrameRate = value;
     }
+
+    /// <summary>The frame rate the window runs at: zero or less means the platform's usual rate, never uncapped.</summary>
+    public static int EffectiveFrameRate(int target) => target > 0 ? target : DefaultFrameRate;
 
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
-    public IReadOnlyList<Resolution> Resolutions => _resolutions ??= FittingResolutions();
+    /// <summary>The current monitor's modes in the order the system lists them; the monitor's own size when it lists
+    /// none.</summary>
+    public IReadOnlyList<Resolution> Resolutions
+    {
+        get
+        {
+            if (!_windowReady)
+            {
+                return [];
+            }
+            var monitor = Raylib.GetCurrentMonitor();
+            if (_resolutions is not { } cached || cached.Monitor != monitor)
+            {
+                cached = (monitor, MonitorModes(monitor));
+                _resolutions = cached;
+            }
+            return cached.List;
+        }
+    }
 
-    public Resolution CurrentResolution => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RefreshRate());
+    public Resolution CurrentResolution =>
+        _windowReady ? new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RefreshRate()) : new(Canvas.Width, Canvas.Height, DefaultFrameRate);
 
-    public FullScreenMode FullScreenMode { get; private set; } = FullScreenMode.Windowed;
+    /// <summary>Read off the window itself, so a change made by the window system shows too.</summary>
+    public FullScreenMode FullScreenMode =>
+        !_windowReady ? _pendingResolution?.Mode ?? FullScreenMode.Windowed
+        : Raylib.IsWindowFullscreen() ? FullScreenMode.ExclusiveFullScreen
+        : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? FullScreenMode.FullScreenWindow
+        : FullScreenMode.Windowed;
 
     public PlatformKind Platform => PlatformKind.Desktop;
 
@@ -68,22 +91,89 @@ internal sealed class DesktopScreen : IScreenService
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Called by the host on the window's thread once the window is open, and at the start of every frame.</summary>
+    public void ApplyPending()
+    {
+        _windowReady = true;
+        var rate = EffectiveFrameRate(_targetFrameRate);
+        if (rate != _appliedFrameRate)
+        {
+            _appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+        if (_pendingResolution is { } r)
+        {
+            _pendingResolution = null;
+            Apply(r.Width, r.Height, r.Mode);
+        }
+    }
+
     public void SetResolution(int width, int height, FullScreenMode mode)
     {
-        var wantFull = mode != FullScreenMode.Windowed;
-        // Borderless covers both full-screen modes: it never changes the monitor's own mode, so it cannot strand it.
-        if (wantFull != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (_windowReady)
         {
-            Raylib.ToggleBorderlessWindowed();
+            Apply(width, height, mode);
         }
-        if (!wantFull && width > 0 && height > 0)
+        else
         {
-            Raylib.SetWindowSize(width, height);
+            _pendingResolution = (width, height, mode);
         }
-        FullScreenMode = mode;
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Leaves the current mode first, then enters the new one: exclusive full screen takes the monitor's mode
+    /// nearest the size asked for, a full-screen window covers the monitor as it is, a window takes the size.</summary>
+    private void Apply(int width, int height, FullScreenMode mode)
+    {
+        var current = FullScreenMode;
+        var sized = width > 0 && height > 0;
+        if (current == mode)
+        {
+            if (mode != FullScreenMode.FullScreenWindow && sized && (width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                if (mode == FullScreenMode.ExclusiveFullScreen)
+                {
+                    // Leave and re-enter, so that the monitor switches to the new mode.
+                    Raylib.ToggleFullscreen();
+                    Raylib.SetWindowSize(width, height);
+                    Raylib.ToggleFullscreen();
+                }
+                else
+                {
+                    Raylib.SetWindowSize(width, height);
+                }
+            }
+            return;
+        }
+        if (current == FullScreenMode.ExclusiveFullScreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        else if (current == FullScreenMode.FullScreenWindow)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        switch (mode)
+        {
+            case FullScreenMode.ExclusiveFullScreen:
+                if (sized)
+                {
+                    Raylib.SetWindowSize(width, height);
+                }
+                Raylib.ToggleFullscreen();
+                break;
+            case FullScreenMode.FullScreenWindow:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            default:
+                if (sized)
+                {
+                    Raylib.SetWindowSize(width, height);
+                }
+                break;
+        }
+    }
 
     private static int RefreshRate()
     {
@@ -91,17 +181,30 @@ internal sealed class DesktopScreen : IScreenService
         return r > 0 ? r : DefaultFrameRate;
     }
 
-    private static Resolution[] FittingResolutions()
+    private static Resolution[] MonitorModes(int monitor)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var w = Raylib.GetMonitorWidth(monitor);
-        var h = Raylib.GetMonitorHeight(monitor);
-        if (w <= 0 || h <= 0)
+        try
         {
-            (w, h) = (1920, 1080);
+            if (NativeGlfw.IsAvailable)
+            {
+                var modes = NativeGlfw.VideoModes(monitor)
+                    .Where(m => m.Width > 0 && m.Height > 0)
+                    .Select(m => new Resolution(m.Width, m.Height, m.RefreshRate > 0 ? m.RefreshRate : DefaultFrameRate))
+                    .Distinct()
+                    .ToArray();
+                if (modes.Length > 0)
+                {
+                    return modes;
+                }
+            }
+            var w = Raylib.GetMonitorWidth(monitor);
+            var h = Raylib.GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? [new Resolution(w, h, RefreshRate())] : [new Resolution(Canvas.Width, Canvas.Height, DefaultFrameRate)];
         }
-        var rate = RefreshRate();
-        var fitting = Common.Where(r => r.Width <= w && r.Height <= h).Select(r => r with { RefreshRate = rate }).ToArray();
-        return fitting.Length > 0 ? fitting : [Common[0] with { RefreshRate = rate }];
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"[screen] could not list the display's modes: {e.Message}");
+            return [new Resolution(Canvas.Width, Canvas.Height, DefaultFrameRate)];
+        }
     }
 }

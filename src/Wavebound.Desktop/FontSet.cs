@@ -10,6 +10,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 {
     private const int MaxLoaded = 32;
     private const int MaxPixelSize = 160;
+    private const int LargeSize = 48;
 
     private static readonly string[] Candidates =
     [
@@ -25,6 +26,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     private readonly string? _path;
     private readonly int[] _codepoints;
+    private readonly int[] _largeCodepoints;
     private readonly Dictionary<int, (Font Font, long Used)> _loaded = new();
     private long _clock;
 
@@ -35,6 +37,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             .Concat([Path.Combine(home, ".local/share/fonts/DejaVuSans.ttf"), Path.Combine(home, "Library/Fonts/DejaVuSans.ttf")])
             .FirstOrDefault(File.Exists);
         _codepoints = Codepoints();
+        _largeCodepoints = _codepoints.Where(c => c < 384).ToArray();
         if (_path == null)
         {
             Console.Error.WriteLine("[font] DejaVu Sans not found; using the built-in font");
@@ -118,11 +121,15 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             // Raylib warns about every glyph taller than the nominal size, which DejaVu's accents always are.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            var font = Raylib.LoadFontEx(_path, px, _codepoints, _codepoints.Length);
+            // Large sizes are headings and sprite glyphs; without the symbol set their atlases are a fraction of the size.
+            var codepoints = px > LargeSize ? _largeCodepoints : _codepoints;
+            var font = Raylib.LoadFontEx(_path, px, codepoints, codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsFontValid(font))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Glyphs are rasterised at the drawn size and placed on whole pixels, so they land texel for pixel and
+                // need no filtering, which a software renderer pays for at every pixel.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
                 return font;
             }
         }

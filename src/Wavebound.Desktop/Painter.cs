@@ -18,6 +18,7 @@ internal sealed class Canvas
         Zoom = Math.Max(0.05f, Math.Min(screenWidth / (float)Width, screenHeight / (float)Height));
         // Whole-pixel offsets keep text that is snapped to pixels in the canvas also snapped on screen.
         Offset = new Vector2(MathF.Round((screenWidth - Width * Zoom) / 2), MathF.Round((screenHeight - Height * Zoom) / 2));
+        FillsWindow = Offset.X <= 0.5f && Offset.Y <= 0.5f;
     }
 
     public Vector2 ToScreen(Vector2 p) => Offset + p * Zoom;
@@ -27,6 +28,9 @@ internal sealed class Canvas
     public Vector2 ToCanvas(Vector2 screen) => (screen - Offset) / Zoom;
 
     public Rectangle Bounds => new(Offset.X, Offset.Y, Width * Zoom, Height * Zoom);
+
+    /// <summary>True when the canvas leaves no bars (within a pixel) in a window of the size last fitted.</summary>
+    public bool FillsWindow { get; private set; }
 }
 
 /// <summary>Primitive drawing in screen pixels: rounded boxes, procedural sprite shapes, clipping for fills.</summary>
@@ -105,8 +109,9 @@ internal static class Painter
                 RoundedRect(area, Math.Min(8f * zoom, side / 2), fill);
                 break;
             case SpriteShape.Circle:
-                Raylib.DrawCircleV(c, side * 0.46f, fill);
-                Raylib.DrawRing(c, side * 0.46f - rimWidth, side * 0.46f, 0, 360, 48, rim);
+                // Rim colour under a smaller fill: two fans instead of a ring of thin triangles.
+                Raylib.DrawCircleV(c, side * 0.46f, rim);
+                Raylib.DrawCircleV(c, side * 0.46f - rimWidth, fill);
                 break;
             case SpriteShape.RoundedSquare:
                 var sq = new Rectangle(c.X - side * 0.43f, c.Y - side * 0.43f, side * 0.86f, side * 0.86f);
@@ -114,9 +119,12 @@ internal static class Painter
                 RoundedOutline(sq, side * 0.2f, rimWidth, rim);
                 break;
             default:
-                var points = Outline(shape, c, side * 0.47f);
-                Polygon(c, points, fill);
-                PolyLine(points, rimWidth, rim);
+                // The rim is the outline filled in the rim colour with the shape drawn again inside it: every ray from the
+                // centre crosses the outline once, so the inner copy is the outline moved towards the centre.
+                var outer = side * 0.47f;
+                var points = Outline(shape, c, outer);
+                Polygon(c, points, rim);
+                Polygon(c, Outline(shape, c, outer - rimWidth), fill);
                 break;
         }
     }
@@ -180,14 +188,5 @@ internal static class Painter
             (b, c) = (c, b);
         }
         Raylib.DrawTriangle(a, b, c, color);
-    }
-
-    private static void PolyLine(Vector2[] points, float thickness, Color c)
-    {
-        for (var i = 0; i < points.Length; i++)
-        {
-            Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, c);
-            Raylib.DrawCircleV(points[i], thickness / 2, c);
-        }
     }
 }

@@ -6,9 +6,10 @@ public static class Program
     public const string NoDisplayMessage = "no display: run it on a desktop, or under xvfb-run";
 
     private const string Usage =
-        "usage: Wavebound.Desktop [--data-dir DIR] [--smoke PNG]\n" +
-        "  --data-dir DIR  folder for the save file and settings (default: the user's data folder)\n" +
-        "  --smoke PNG     run the app's smoke script, write a screenshot to PNG and exit";
+        "usage: Wavebound.Desktop [--data-dir DIR] [--smoke PNG] [--measure SECONDS]\n" +
+        "  --data-dir DIR     folder for the save file and settings (default: the user's data folder)\n" +
+        "  --smoke PNG        run the app's smoke script, write a screenshot to PNG and exit\n" +
+        "  --measure SECONDS  run the smoke script, keep playing for SECONDS, print the first frame's time and exit";
 
     public static int Main(string[] args)
     {
@@ -39,10 +40,14 @@ public sealed class DesktopOptions
     /// <summary>Absolute path of the smoke screenshot; null for a normal run.</summary>
     public string? SmokePng { get; init; }
 
+    /// <summary>Seconds of a measuring run (the window bench); null for a normal run.</summary>
+    public double? MeasureSeconds { get; init; }
+
     /// <summary>The options, or null with an error (null error: help was asked for).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         string? dataDir = null, smoke = null;
+        double? measure = null;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -51,7 +56,7 @@ public sealed class DesktopOptions
             {
                 return null;
             }
-            if (a is not ("--data-dir" or "--smoke"))
+            if (a is not ("--data-dir" or "--smoke" or "--measure"))
             {
                 error = $"unknown argument '{a}'";
                 return null;
@@ -66,6 +71,16 @@ public sealed class DesktopOptions
             {
                 dataDir = value;
             }
+            else if (a == "--measure")
+            {
+                if (!double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture,
+                        out var seconds) || !(seconds > 0 && seconds < 86_400))
+                {
+                    error = $"--measure needs a number of seconds, not '{value}'";
+                    return null;
+                }
+                measure = seconds;
+            }
             else
             {
                 smoke = value;
@@ -75,6 +90,7 @@ public sealed class DesktopOptions
         {
             DataFolder = Path.GetFullPath(dataDir ?? DefaultDataFolder()),
             SmokePng = smoke == null ? null : Path.GetFullPath(smoke),
+            MeasureSeconds = measure,
         };
     }
 

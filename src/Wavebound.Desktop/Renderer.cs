@@ -38,11 +38,25 @@ internal sealed partial class Renderer
 
     public void Draw(Scene scene)
     {
-        Raylib.ClearBackground(Painter.ToRaylib(Letterbox));
-        Raylib.DrawRectangleRec(_canvas.Bounds, Painter.ToRaylib(Background));
-        PopupList? open = null;
-        foreach (var w in scene.Ui.DrawOrder())
+        var order = scene.Ui.DrawOrder();
+        // Whatever lies under an opaque backdrop over the whole canvas cannot be seen. On a software renderer every
+        // full-screen layer costs a good part of a core, so the backdrop becomes the clear colour and nothing under it
+        // is drawn.
+        var from = LastOpaqueBackdrop(order);
+        var backdrop = from >= 0 ? ((Sprite)order[from]).Color with { A = 1f } : Background;
+        if (_canvas.FillsWindow)
         {
+            Raylib.ClearBackground(Painter.ToRaylib(backdrop));
+        }
+        else
+        {
+            Raylib.ClearBackground(Painter.ToRaylib(Letterbox));
+            Raylib.DrawRectangleRec(_canvas.Bounds, Painter.ToRaylib(backdrop));
+        }
+        PopupList? open = null;
+        for (var i = from + 1; i < order.Count; i++)
+        {
+            var w = order[i];
             switch (w)
             {
                 case Label l:
@@ -78,6 +92,21 @@ internal sealed partial class Renderer
             DrawOpenList(open, scene.Ui.PointerPosition);
         }
     }
+
+    /// <summary>Index of the last backdrop that hides everything drawn before it, or -1.</summary>
+    private static int LastOpaqueBackdrop(List<Widget> order)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is Sprite { IsBackground: true } s && s.FillAmount >= 1f && s.FinalAlpha >= 0.999f && CoversCanvas(s.WorldRect))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static bool CoversCanvas(UiRect r) => r.X <= 0 && r.Y <= 0 && r.Right >= Canvas.Width && r.Bottom >= Canvas.Height;
 
     /// <summary>Product of the alphas of every panel above the widget.</summary>
     private static float PanelAlpha(Widget w)
@@ -184,10 +213,20 @@ internal sealed partial class Renderer
         if (s.IsBackground)
         {
             var world = s.WorldRect;
-            // A backdrop over the whole canvas (a dimmer behind a dialog) has no edges to round.
-            if (world.X <= 0 && world.Y <= 0 && world.Right >= Canvas.Width && world.Bottom >= Canvas.Height)
+            // A backdrop over the whole canvas (a dimmer behind a dialog) has no edges to round, nor has a bar across
+            // the canvas's whole width, whose only seen edge gets a faint line. Plain boxes also cost a software renderer
+            // far less than rounded ones with shadows.
+            if (CoversCanvas(world))
             {
                 Raylib.DrawRectangleRec(r, Painter.ToRaylib(s.Color with { A = 1f }, alpha));
+            }
+            else if (world.X <= 0 && world.Right >= Canvas.Width)
+            {
+                var body = s.Color with { A = 1f };
+                Raylib.DrawRectangleRec(r, Painter.ToRaylib(body, alpha));
+                var edge = Math.Max(1f, 1.5f * Zoom);
+                var line = world.Y <= 0 ? r with { Y = r.Y + r.Height - edge, Height = edge } : r with { Height = edge };
+                Raylib.DrawRectangleRec(line, Painter.ToRaylib(Painter.Lighten(body, 0.09f), alpha));
             }
             else
             {

@@ -12,7 +12,7 @@ public sealed partial class maingame
     public const int BaseSwingPeriod = 150;
 
     // Where floating numbers start: the enemy's side and the Hero's side of the battle panel.
-    public const float EnemyPopupX = 2650, HeroPopupX = 1400, PopupY = 125, PopupSpreadX = 300, PopupSpreadY = 250;
+    public const float EnemyPopupX = Wavebound.BattlePanel.EnemyPopupX, HeroPopupX = Wavebound.BattlePanel.HeroPopupX, PopupY = 125, PopupSpreadX = 300, PopupSpreadY = 250;
 
     private const string BattlePanel = "MainBattle";
 

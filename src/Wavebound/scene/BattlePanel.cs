@@ -9,9 +9,20 @@ internal static class BattlePanel
     public const int BattleDepth = 0;
     public const int FloatingTextCount = 40;
 
+    // The enemy stands in the middle of the battle field and the Hero to its right, as the first help says.
+    public const float EnemyCentreX = 580, HeroCentreX = 940;
+
     // The battle's floating numbers are placed in a space three times the canvas (the numbers the battle passes),
     // so their holder is scaled down by three.
-    private const float PopupScale = 1f / 3f;
+    public const float PopupUnits = 3;
+    private const float PopupScale = 1f / PopupUnits;
+
+    /// <summary>Where the battle places its floating numbers, in the holder's units.</summary>
+    public const float EnemyPopupX = EnemyCentreX * PopupUnits, HeroPopupX = HeroCentreX * PopupUnits;
+
+    /// <summary>The holder's height on the canvas: low enough that a number drawn at the top of its spread starts below
+    /// the enemy's name and, having risen, stops short of the top bar.</summary>
+    public const float PopupHolderY = 260;
 
     // The same names as the "region" texts, which rewards and the level text use.
     public static readonly string[] RegionNames =
@@ -94,29 +105,30 @@ internal static class BattlePanel
 
     private static void Enemy(SceneObject o, maingame mm)
     {
-        Text(o, "enemyname", 360, 700, 84, TextAlign.Center, 26);
-        var picture = Ui.Sprite(o, "enemysprite", "blob0.psd", 260, 260, 750, 122, depth: 2);
+        const float x = EnemyCentreX - 180, side = 260, pictureX = EnemyCentreX - side / 2;
+        Text(o, "enemyname", 360, x, 84, TextAlign.Center, 26);
+        Ui.Sprite(o, "enemysprite", "blob0.psd", side, side, pictureX, 122, depth: 2);
         // The enemy is the tap target: a button over its picture with no look of its own.
-        var tap = SceneKit.Button(o, "enemybutton", "", nameof(maingame.ClickEnemy), 260, 260, 750, 122);
+        var tap = SceneKit.Button(o, "enemybutton", "", nameof(maingame.ClickEnemy), side, side, pictureX, 122);
         tap.Looks.Normal = UiColor.Clear;
         tap.Looks.Hover = new UiColor(1, 1, 1, 0.06f);
         tap.Looks.Pressed = new UiColor(1, 1, 1, 0.12f);
         tap.Looks.Disabled = UiColor.Clear;
         tap.Owner.AddComponent(new unhighlight());
-        mm.BattleEnemyHPAmount = Bar(o, "enemyhp", 360, 26, 700, 396, UiColor.FromHex("D0463C")).Fill;
-        mm.BattleEnemyHPText = Text(o, "enemyhptext", 360, 700, 396, TextAlign.Center, 18);
-        mm.BattleEnemyAttackFill = Bar(o, "enemyattack", 360, 10, 700, 428, UiColor.FromHex("E3A23B")).Fill;
-        _ = picture;
+        mm.BattleEnemyHPAmount = Bar(o, "enemyhp", 360, 26, x, 396, UiColor.FromHex("D0463C")).Fill;
+        mm.BattleEnemyHPText = Text(o, "enemyhptext", 360, x, 396, TextAlign.Center, 18);
+        mm.BattleEnemyAttackFill = Bar(o, "enemyattack", 360, 10, x, 428, UiColor.FromHex("E3A23B")).Fill;
     }
 
     private static void Hero(SceneObject o, maingame mm)
     {
-        Text(o, "heroname", 240, 360, 84, TextAlign.Center, 26).Text = "Hero";
-        Ui.Sprite(o, "heroportrait", "hero", 180, 180, 390, 140, depth: 2);
-        mm.BattlePlayerHPAmount = Bar(o, "herohp", 240, 26, 360, 396, UiColor.FromHex("4CB050")).Fill;
-        mm.BattlePlayerHPText = Text(o, "herohptext", 240, 360, 396, TextAlign.Center, 18);
-        mm.BattlePlayerAttackFill = Bar(o, "heroattack", 240, 10, 360, 428, UiColor.FromHex("5FB0FF")).Fill;
-        Text(o, "activeidle", 300, 330, 444, TextAlign.Center, 18);
+        const float x = HeroCentreX - 120;
+        Text(o, "heroname", 240, x, 84, TextAlign.Center, 26).Text = "Hero";
+        Ui.Sprite(o, "heroportrait", "hero", 180, 180, HeroCentreX - 90, 140, depth: 2);
+        mm.BattlePlayerHPAmount = Bar(o, "herohp", 240, 26, x, 396, UiColor.FromHex("4CB050")).Fill;
+        mm.BattlePlayerHPText = Text(o, "herohptext", 240, x, 396, TextAlign.Center, 18);
+        mm.BattlePlayerAttackFill = Bar(o, "heroattack", 240, 10, x, 428, UiColor.FromHex("5FB0FF")).Fill;
+        Text(o, "activeidle", 300, HeroCentreX - 150, 444, TextAlign.Center, 18);
         Text(o, "battledefeat", 560, 360, 512, TextAlign.Center, 28).Color = UiColor.FromHex("FF6B5B");
     }
 
@@ -175,7 +187,9 @@ internal static class BattlePanel
 
     private static void BottomBar(SceneObject o)
     {
-        Text(o, "battletimer", 120, 580, 470, TextAlign.Center, 34);
+        // The seconds left to defeat the enemy, under the enemy, with a caption saying what they count.
+        SceneKit.Translated(Text(o, "battletimerlabel", 200, EnemyCentreX - 100, 444, TextAlign.Center, 18)).Text = "battletimerlabel";
+        Text(o, "battletimer", 120, EnemyCentreX - 60, 472, TextAlign.Center, 34).Height = 40;
         Text(o, "magicwtext", 560, 360, 546, TextAlign.Center, 18);
         Text(o, "spellactive", 560, 360, 570, TextAlign.Center, 18);
         Ui.Sprite(o, "heartgem", "whiteinvis", 32, 32, 960, 606, depth: 2);
@@ -190,7 +204,7 @@ internal static class BattlePanel
 
     private static void FloatingNumbers(SceneObject o, maingame mm)
     {
-        var pool = Ui.Node(o, "floatingnumbers", 0, 180);
+        var pool = Ui.Node(o, "floatingnumbers", 0, PopupHolderY);
         pool.LocalScale = new System.Numerics.Vector3(PopupScale, PopupScale, 1);
         for (var i = 0; i < FloatingTextCount; i++)
         {

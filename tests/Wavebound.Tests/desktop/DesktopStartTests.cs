@@ -13,6 +13,10 @@ public class DesktopStartTests
     [InlineData(new[] { "--data-dir", "" }, false, "--data-dir needs a value")]
     [InlineData(new[] { "--fullscreen" }, false, "unknown argument '--fullscreen'")]
     [InlineData(new[] { "-h" }, false, null)]
+    [InlineData(new[] { "--measure", "12.5" }, true, null)]
+    [InlineData(new[] { "--measure", "soon" }, false, "--measure needs a number of seconds, not 'soon'")]
+    [InlineData(new[] { "--measure", "-1" }, false, "--measure needs a number of seconds, not '-1'")]
+    [InlineData(new[] { "--measure", "NaN" }, false, "--measure needs a number of seconds, not 'NaN'")]
     public void Options(string[] args, bool parsed, string? error)
     {
         var options = DesktopOptions.Parse(args, out var message);
@@ -22,6 +26,7 @@ public class DesktopStartTests
         {
             Assert.True(Path.IsPathRooted(options.DataFolder));
             Assert.Equal(args.Contains("--smoke"), options.SmokePng != null);
+            Assert.Equal(args.Contains("--measure"), options.MeasureSeconds != null);
         }
     }
 
@@ -60,4 +65,33 @@ public class DesktopStartTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    public void Multisampling_is_kept_for_graphics_cards(string renderer, bool software)
+    {
+        Assert.Equal(software, WindowSetup.IsSoftware(renderer));
+        Assert.Equal(!software, WindowSetup.UseMultisampling(new WindowSetup.Result(true, software, renderer)));
+    }
+
+    /// <summary>The mouse callbacks, the mode list and the window check need GLFW's functions from the bundled raylib;
+    /// a raylib update that drops its symbol table would silently bring back lost quick clicks.</summary>
+    [Fact]
+    public void The_bundled_raylib_still_lists_the_window_functions()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Assert.True(NativeGlfw.IsAvailable);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_64_bit_library_has_no_symbols() =>
+        Assert.Empty(ElfSymbols.Read("not an ELF file at all, just some bytes to read past the header ....."u8.ToArray(), ["glfwInit"]));
 }

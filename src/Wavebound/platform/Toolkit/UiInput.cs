@@ -26,7 +26,7 @@ public enum ClickOutcome
 public sealed class UiInput
 {
     private readonly Scene _scene;
-    private readonly Queue<Action> _queued = new();
+    private readonly Queue<(Action Run, bool EndsClick)> _queued = new();
     private readonly Widget?[] _pressed = new Widget?[3];
     private List<Widget> _widgets = new();
     private int _widgetsVersion = -1;
@@ -49,17 +49,28 @@ public sealed class UiInput
 
     public Vector2 PointerPosition { get; private set; }
 
-    // Hosts with real devices queue events; they are handled at the start of the next frame.
-    public void QueuePointerDown(Vector2 p, PointerButton button) => _queued.Enqueue(() => PointerDown(p, button));
-    public void QueuePointerUp(Vector2 p, PointerButton button) => _queued.Enqueue(() => PointerUp(p, button));
-    public void QueuePointerMove(Vector2 p) => _queued.Enqueue(() => PointerMove(p));
-    public void QueueText(string text) => _queued.Enqueue(() => _typed.Add(text));
+    // Hosts with real devices queue events in the order they happened; they are handled at the start of the next frame.
+    public void QueuePointerDown(Vector2 p, PointerButton button) => _queued.Enqueue((() => PointerDown(p, button), false));
+    public void QueuePointerUp(Vector2 p, PointerButton button) =>
+        _queued.Enqueue((() => PointerUp(p, button), button == PointerButton.Primary));
+    public void QueuePointerMove(Vector2 p) => _queued.Enqueue((() => PointerMove(p), false));
+    public void QueueText(string text) => _queued.Enqueue((() => _typed.Add(text), false));
 
+    /// <summary>Events queued and not yet handled.</summary>
+    public int QueuedCount => _queued.Count;
+
+    /// <summary>Handles queued events up to and including the first primary release. A button takes one click a frame,
+    /// so a second quick click that arrived in the same frame waits for the next one instead of being dropped.</summary>
     internal void ProcessQueuedEvents()
     {
         while (_queued.Count > 0)
         {
-            _queued.Dequeue()();
+            var (run, endsClick) = _queued.Dequeue();
+            run();
+            if (endsClick)
+            {
+                break;
+            }
         }
         ApplyTyping();
     }
