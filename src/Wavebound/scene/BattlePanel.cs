@@ -190,16 +190,17 @@ internal static class BattlePanel
         // The seconds left to defeat the enemy, under the enemy, with a caption saying what they count.
         SceneKit.Translated(Text(o, "battletimerlabel", 200, EnemyCentreX - 100, 444, TextAlign.Center, 18)).Text = "battletimerlabel";
         Text(o, "battletimer", 120, EnemyCentreX - 60, 472, TextAlign.Center, 34).Height = 40;
-        Text(o, "magicwtext", 560, 360, 546, TextAlign.Center, 18);
-        Text(o, "spellactive", 560, 360, 570, TextAlign.Center, 18);
-        Ui.Sprite(o, "heartgem", "whiteinvis", 32, 32, 960, 606, depth: 2);
+        // Below the fight and above the navigation's category strip (y 590), which covers anything lower.
+        Text(o, "magicwtext", 360, 20, 526, TextAlign.Left, 18);
+        Text(o, "spellactive", 360, 20, 552, TextAlign.Left, 18);
+        Ui.Sprite(o, "heartgem", "whiteinvis", 32, 32, 930, 538, depth: 2);
         var buttons = new[]
         {
             SceneKit.Button(o, "backbutton", "<< Back", nameof(maingame.BattleBack), 150, 48, 0, 0),
             SceneKit.Button(o, "aabutton", "", nameof(maingame.BattleAutoAA), 180, 48, 0, 0, "aatext"),
             SceneKit.Button(o, "forwardbutton", "Forward >>", nameof(maingame.BattleForward), 150, 48, 0, 0),
         };
-        Layout.Row(buttons, 397, 600, 16);
+        Layout.Row(buttons, 397, 530, 16);
     }
 
     private static void FloatingNumbers(SceneObject o, maingame mm)
