@@ -99,7 +99,7 @@ public sealed partial class maingame
         }
         ChangeLabelText(RecordsPanel, "rewards",
             values.LargeString(EarnedRewards().Count(), 0) + " / " + values.LargeString(RewardsToEarn.Count, 0));
-        ChangeLabelText(RecordsPanel, "start", m.DateStart);
+        ChangeLabelText(RecordsPanel, "start", miscinfo.DisplaySaveDate(m.DateStart));
         FakeClickData.StatValue0 = 0;
         RecordShow(FakeClickData);
         RefreshRewards();

@@ -42,7 +42,7 @@ internal static class BattleStatsPanel
 
     private static void BuildHelp(Scene scene)
     {
-        const float w = 760, h = 540;
+        const float w = 760, h = 420;
         var panel = SceneKit.Screen(scene, maingame.StatHelpPanel, HelpDepth, w, h, modal: true);
         SceneKit.Translated(SceneKit.Title(panel, "title", "stathelptitle", w));
         SceneKit.CloseButton(panel, nameof(maingame.CloseStatHelp), w);

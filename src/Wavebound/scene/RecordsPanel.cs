@@ -1,22 +1,20 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;
 
-/// <summary>The records screen "Records": the lifetime records on the left, the paged reward list on the right. It
-/// shares the space above the navigation's strip.</summary>
+/// <summary>The records screen "Records": the lifetime records on the left, the paged reward list on the right. It is
+/// modal: the strip's other screens do not close it, so nothing may open over or under it while it is read.</summary>
 internal static class RecordsPanel
 {
-    public const int Depth = 50;
-    private const float W = 1252, H = 584, Top = 2;
+    public const int Depth = 54;
+    private const float W = 1252, H = 640;
     private const int Font = 18;
-    private const float RecordRowH = 26, RewardRowH = 27;
+    private const float RecordRowH = 28, RewardRowH = 30;
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.RecordsPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.RecordsPanel, Depth, W, H, modal: true);
         var o = panel.Owner;
-        o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2, Top, 0);
         var title = SceneKit.Translated(SceneKit.Title(panel, "title", "recordstitle", W));
         title.Width = 560;
         SceneKit.Place(title, 24, 12);
@@ -28,7 +26,7 @@ internal static class RecordsPanel
     /// <summary>Two columns of caption and right-aligned value, then the reward count and the start date.</summary>
     private static void BuildRecords(SceneObject o)
     {
-        const float x0 = 24, colW = 296, captionW = 186, valueW = 100, y0 = 64;
+        const float x0 = 24, colW = 262, captionW = 170, valueW = 84, y0 = 64;
         var labels = maingame.RecordLabels;
         var perColumn = (labels.Count + 1) / 2;
         for (var i = 0; i < labels.Count; i++)
@@ -44,14 +42,14 @@ internal static class RecordsPanel
         {
             var y = footY + row * RecordRowH;
             SceneKit.Translated(Ui.Label(o, child + "caption", caption, captionW, RecordRowH, x0, y, Font, TextAlign.Left));
-            Ui.Label(o, child, "", colW * 2 - captionW - 10, RecordRowH, x0 + captionW, y, Font, TextAlign.Left);
+            Ui.Label(o, child, "", colW * 2 - captionW - 20, RecordRowH, x0 + captionW, y, Font, TextAlign.Left);
         }
     }
 
     /// <summary>The view buttons, sixteen rows of title, requirement and bonus, and the page controls.</summary>
     private static void BuildRewards(SceneObject o)
     {
-        const float x0 = 626, w = W - x0 - 16, top = 64;
+        const float x0 = 560, w = W - x0 - 20, top = 64;
         var style = Ui.Label(o, "style", "", 250, 40, x0, top, 20, TextAlign.Left);
         style.Color = SceneKit.TitleColor;
         var views = new List<Widget>();
@@ -63,7 +61,7 @@ internal static class RecordsPanel
         }
         Layout.Row(views, x0 + w - 308, top, 8);
 
-        const float titleW = 210, reqW = 230, rowsTop = top + 48;
+        const float titleW = 220, reqW = 300, rowsTop = top + 50;
         for (var i = 0; i < maingame.RewardRowsPerPage; i++)
         {
             var n = SaveText.Int(i);
@@ -76,7 +74,7 @@ internal static class RecordsPanel
             Clamped(Ui.Label(r, "bonus" + n, "", w - titleW - reqW - 40, RewardRowH - 2, 8 + titleW + reqW + 16, 0, Font, TextAlign.Left));
         }
 
-        var pagerY = rowsTop + maingame.RewardRowsPerPage * RewardRowH + 4;
+        var pagerY = rowsTop + maingame.RewardRowsPerPage * RewardRowH + 6;
         SceneKit.Button(o, "previous", "<", nameof(maingame.RecordNext), 60, 34, x0, pagerY, "previoustext", index: -1);
         SceneKit.Button(o, "next", ">", nameof(maingame.RecordNext), 60, 34, x0 + w - 60, pagerY, "nexttext", index: 1);
         Ui.Label(o, "page", "", w - 140, 34, x0 + 70, pagerY, Font, TextAlign.Center);

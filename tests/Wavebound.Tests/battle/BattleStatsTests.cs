@@ -33,18 +33,8 @@ public class BattleStatsTests
     }
 
     /// <summary>A running battle with the statistics opened by the strip's hero-stats button.</summary>
-    private static HeadlessHost OpenStats(Action<miscinfo>? setup = null)
-    {
-        var host = BattleLoopTests.StartBattle(setup);
-        var game = host.Game;
-        game.HideMenuParent("AdviceBox", false, false);
-        game.FakeClickData.StringFTC = "mnoption1";
-        game.MainNavClick(game.FakeClickData);
-        host.RunFrames(1);
-        Assert.True(host.Click(maingame.NavPanel, "herostats"));
-        host.RunFrames(1);
-        return host;
-    }
+    private static HeadlessHost OpenStats(Action<miscinfo>? setup = null) =>
+        StripEntry.Open("mnoption1", "herostats", setup == null ? null : (_, m) => setup(m));
 
     [Fact]
     public void The_hero_stats_button_opens_every_value_and_a_hero_line_per_active_hero()

@@ -8,19 +8,7 @@ public class RecordsScreenTests
 {
     private const string Panel = maingame.RecordsPanel;
 
-    private static HeadlessHost OpenRecords(Action<maingame, miscinfo>? setup = null)
-    {
-        var host = BattleLoopTests.StartBattle();
-        var game = host.Game;
-        game.HideMenuParent("AdviceBox", false, false);
-        setup?.Invoke(game, game.MiscInfo);
-        game.FakeClickData.StringFTC = "mnoption0";
-        game.MainNavClick(game.FakeClickData);
-        host.RunFrames(1);
-        Assert.True(host.Click(maingame.NavPanel, "submenu2"));
-        host.RunFrames(1);
-        return host;
-    }
+    private static HeadlessHost OpenRecords(Action<maingame, miscinfo>? setup = null) => StripEntry.Open("mnoption0", "submenu2", setup);
 
     private static void Earn(maingame game, miscinfo m, int count)
     {
@@ -124,11 +112,31 @@ public class RecordsScreenTests
         {
             m.AddRecord(rrecord.TotalClicks, 1234, false);
             m.SetRecord(rrecord.maxlevelall, 41, false);
-            m.DateStart = "2025-12-31 10:00:00";
+            m.DateStart = miscinfo.FormatSaveDate(new DateTime(2025, 12, 31, 10, 0, 0));
         });
         Assert.Equal(values.LargeString(host.Game.MiscInfo.GetRecord(rrecord.TotalClicks), 0), host.LabelText(Panel, "clickcount"));
         Assert.Equal(values.LargeString(host.Game.MiscInfo.GetRecord(rrecord.maxlevelall) + 1, 0), host.LabelText(Panel, "highest"));
-        Assert.Equal("2025-12-31 10:00:00", host.LabelText(Panel, "start"));
+        // Kept in the save's own form, shown in the player's.
+        Assert.Equal(miscinfo.DisplaySaveDate(host.Game.MiscInfo.DateStart), host.LabelText(Panel, "start"));
+        Assert.Contains("2025", host.LabelText(Panel, "start"), StringComparison.Ordinal);
         Assert.Empty(host.Errors);
+    }
+}
+
+/// <summary>A running battle (the welcome message put away) with one of the strip's buttons pressed.</summary>
+internal static class StripEntry
+{
+    public static HeadlessHost Open(string category, string button, Action<maingame, miscinfo>? setup = null)
+    {
+        var host = BattleLoopTests.StartBattle();
+        var game = host.Game;
+        game.HideMenuParent("AdviceBox", false, false);
+        setup?.Invoke(game, game.MiscInfo);
+        game.FakeClickData.StringFTC = category;
+        game.MainNavClick(game.FakeClickData);
+        host.RunFrames(1);
+        Assert.True(host.Click(maingame.NavPanel, button));
+        host.RunFrames(1);
+        return host;
     }
 }

@@ -60,18 +60,7 @@ public class TimeBankTests
         Assert.Equal(minutes, maingame.ParseBankMinutes(typed, bank));
 
     /// <summary>A running battle with a bank, the time-bank screen opened from the status category.</summary>
-    private static HeadlessHost OpenWithBank(int bank)
-    {
-        var host = BattleLoopTests.StartBattle(m => m.TimeBankMinutes = bank);
-        host.Game.HideMenuParent("AdviceBox", false, false);
-        var game = host.Game;
-        game.FakeClickData.StringFTC = "mnoption0";
-        game.MainNavClick(game.FakeClickData);
-        host.RunFrames(1);
-        Assert.True(host.Click(maingame.NavPanel, "submenu3"));
-        host.RunFrames(1);
-        return host;
-    }
+    private static HeadlessHost OpenWithBank(int bank) => StripEntry.Open("mnoption0", "submenu3", (_, m) => m.TimeBankMinutes = bank);
 
     [Fact]
     public void The_screen_opens_from_the_navigation_takes_its_minutes_and_closes_by_button_and_back_key()
