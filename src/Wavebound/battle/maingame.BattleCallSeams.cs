@@ -28,9 +28,4 @@ public sealed partial class maingame
     {
         // TODO: redraw the hero roster.
     }
-
-    public void opendungeonstats()
-    {
-        // TODO: redraw the battle statistics screen.
-    }
 }

@@ -2,10 +2,8 @@ namespace Wavebound;
 
 public sealed partial class maingame
 {
-    /// <summary>Whether the time-bank panel is open.</summary>
-    public bool tbopen;
-
-    /// <summary>Banks the whole minutes since the last time stamp, up to the bank's cap.</summary>
+    /// <summary>Banks the whole minutes since the last time stamp, up to the bank's cap. The message names what the
+    /// bank actually gained: a bank near its cap takes less than the time away.</summary>
     public void AddOfflineTime()
     {
         var m = MiscInfo;
@@ -19,19 +17,15 @@ public sealed partial class maingame
             return;
         }
         var minutes = (int)Math.Min(span.TotalMinutes, int.MaxValue);
-        var add = Math.Min(minutes, m.timebankmax);
-        m.AddTime(add);
+        var before = m.TimeBankMinutes;
+        m.AddTime(Math.Min(minutes, m.timebankmax));
+        var added = Math.Max(0, m.TimeBankMinutes - before);
         AddMainPopup(true, "Time Bank",
-            "Added " + values.LargeString(add, 0) + " minutes to the time bank (Status -> Time Bank). Current minutes: "
+            "Added " + values.LargeString(added, 0) + " minutes to the time bank (Status -> Time Bank). Current minutes: "
             + values.LargeString(m.TimeBankMinutes, 0) + ". Max minutes: " + values.LargeString(m.timebankmax, 0) + ".", -1, false, false);
         if (tbopen)
         {
             OpenTimeBank();
         }
-    }
-
-    public void OpenTimeBank()
-    {
-        // TODO: open and fill the time-bank panel.
     }
 }

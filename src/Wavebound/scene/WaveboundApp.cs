@@ -35,6 +35,9 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         TitlePanels.Build(scene);
         MessagePanels.Build(scene);
         SettingsPanel.Build(scene, controller);
+        TimeBankPanel.Build(scene, controller);
+        BattleStatsPanel.Build(scene);
+        RecordsPanel.Build(scene);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

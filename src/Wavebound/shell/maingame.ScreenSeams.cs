@@ -4,7 +4,6 @@ namespace Wavebound;
 // open operation does nothing, so its flag stays false and its close operation is never reached by the back key.
 public sealed partial class maingame
 {
-    public bool stathelpopen;
     public bool elixiropen;
     public bool riopen;
     public bool scryopen;
@@ -27,7 +26,6 @@ public sealed partial class maingame
     public bool masteryopen;
     public bool missionopen;
     public bool affopen;
-    public bool recordopen;
     public bool HeroEQopen;
     public bool t8open;
     public bool fbopen;
@@ -37,11 +35,6 @@ public sealed partial class maingame
 
     /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
     public Platform.Panel? EnhancePanel;
-
-    public void OpenRecords()
-    {
-        // TODO: open and draw the records screen.
-    }
 
     public void OpenMPS()
     {
@@ -188,7 +181,6 @@ public sealed partial class maingame
         }
     }
 
-    public void CloseStatHelp(clickdata? source = null) => CloseScreen(ref stathelpopen, "StatHelp");
 
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 
@@ -333,17 +325,11 @@ public sealed partial class maingame
 
     public void CloseNotes(clickdata? source = null) => CloseScreen(ref notesopen, "Notes");
 
-    public void CloseRecords(clickdata? source = null) => CloseScreen(ref recordopen, "Records");
-
     public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
-
-    public void battlestatsclose(clickdata? source = null) => CloseScreen(ref dungeonstatsopen, "BattleStats");
 
     public void CloseHeroEQ(clickdata? source = null) => CloseScreen(ref HeroEQopen, "HeroEQ");
 
     public void CloseConsumables(clickdata? source = null) => CloseScreen(ref consumopen, "Consumables");
-
-    public void CloseTimeBank(clickdata? source = null) => CloseScreen(ref tbopen, "TimeBank");
 
     public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
 

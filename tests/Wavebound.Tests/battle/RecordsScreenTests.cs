@@ -1,0 +1,142 @@
+using Wavebound.Platform;
+using Wavebound.Tests.Shell;
+
+namespace Wavebound.Tests.Battle;
+
+[Collection(GameCollection.Name)]
+public class RecordsScreenTests
+{
+    private const string Panel = maingame.RecordsPanel;
+
+    private static HeadlessHost OpenRecords(Action<maingame, miscinfo>? setup = null) => StripEntry.Open("mnoption0", "submenu2", setup);
+
+    private static void Earn(maingame game, miscinfo m, int count)
+    {
+        m.RewardsEarned.Clear();
+        m.RewardsEarned.AddRange(game.RewardsToEarn.Take(count).Select(r => r.idcode).Reverse());
+    }
+
+    private static bool RowShown(HeadlessHost host, int row) => host.IsShown(Panel, "rh" + row);
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(16, 1, 16)]
+    [InlineData(17, 2, 16)]
+    [InlineData(33, 3, 16)]
+    public void The_earned_list_pages_by_sixteen(int earned, int pages, int firstPageRows)
+    {
+        using var host = OpenRecords((game, m) => Earn(game, m, earned));
+        var game = host.Game;
+        Assert.True(game.recordopen);
+        Assert.Equal(0, game.RewardViewMode);
+        Assert.Equal("Page 1 / " + pages, host.LabelText(Panel, "page"));
+        Assert.False(host.Find<Button>(Panel, "previous").IsEnabled);
+        Assert.Equal(pages > 1, host.Find<Button>(Panel, "next").IsEnabled);
+        Assert.Equal(firstPageRows, Enumerable.Range(0, 16).Count(r => RowShown(host, r)));
+        if (earned > 0)
+        {
+            // Newest first: the last code added heads the list.
+            Assert.Equal(game.RewardsToEarn[earned - 1].title, host.LabelText(Panel, "title0"));
+        }
+        for (var page = 2; page <= pages; page++)
+        {
+            Assert.True(host.Click(Panel, "next"));
+            host.RunFrames(1);
+        }
+        Assert.Equal("Page " + pages + " / " + pages, host.LabelText(Panel, "page"));
+        Assert.False(host.Find<Button>(Panel, "next").IsEnabled);
+        Assert.Equal(pages > 1, host.Find<Button>(Panel, "previous").IsEnabled);
+        var lastRows = earned - (pages - 1) * 16;
+        Assert.Equal(lastRows, Enumerable.Range(0, 16).Count(r => RowShown(host, r)));
+        Assert.Equal(earned + " / " + values.LargeString(game.RewardsToEarn.Count, 0), host.LabelText(Panel, "rewards"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Unknown_and_repeated_codes_are_skipped()
+    {
+        using var host = OpenRecords((game, m) =>
+        {
+            m.RewardsEarned.Clear();
+            m.RewardsEarned.AddRange([5, 5, 999_999, -3, 2]);
+        });
+        var game = host.Game;
+        Assert.Equal([5, 2], game.RewardsShown.Select(r => r.idcode));
+        Assert.StartsWith("2 / ", host.LabelText(Panel, "rewards"), StringComparison.Ordinal);
+        Assert.True(host.Click(Panel, "shownext"));
+        Assert.DoesNotContain(game.RewardsShown, r => r.idcode is 5 or 2);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_next_list_holds_the_first_unearned_reward_of_each_category_and_reopening_shows_the_earned_list()
+    {
+        using var host = OpenRecords();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        var attack = game.RewardsOfKind(rewardrequirement.totalattack);
+        // Earn every attack reward but the second: the category's next one is that second, not a later one.
+        m.RewardsEarned.Clear();
+        m.RewardsEarned.AddRange(attack.Where((_, i) => i != 1).Select(r => r.idcode));
+        Assert.True(host.Click(Panel, "shownext"));
+        Assert.Equal(1, game.RewardViewMode);
+        Assert.Equal(game.FindText("rshownext", true), host.LabelText(Panel, "style"));
+        Assert.False(host.Find<Button>(Panel, "shownext").IsEnabled);
+        Assert.Equal(attack[1], game.RewardsShown[0]);
+        Assert.True(game.RewardsShown.Count <= maingame.NextRewardCategories.Count);
+        var region = game.ActiveGround?.regionidnumber;
+        Assert.All(game.RewardsShown.Where(r => r.regioncode.Length > 0), r => Assert.Equal(region, r.regioncode));
+
+        // Every reward earned: nothing is next.
+        m.RewardsEarned.Clear();
+        m.RewardsEarned.AddRange(game.RewardsToEarn.Select(r => r.idcode));
+        game.FakeClickData.StatValue0 = 1;
+        game.RecordShow(game.FakeClickData);
+        Assert.Empty(game.RewardsShown);
+
+        host.PressBack();
+        host.RunFrames(1);
+        Assert.False(game.recordopen);
+        game.OpenRecords();
+        Assert.Equal(0, game.RewardViewMode);
+        Assert.Equal(0, game.RewardCurrentPage);
+        Assert.Equal(game.FindText("rshowall", true), host.LabelText(Panel, "style"));
+        Assert.True(host.Click(Panel, "closebutton"));
+        Assert.False(host.IsShown(Panel));
+    }
+
+    [Fact]
+    public void The_record_labels_show_the_lifetime_records()
+    {
+        using var host = OpenRecords((_, m) =>
+        {
+            m.AddRecord(rrecord.TotalClicks, 1234, false);
+            m.SetRecord(rrecord.maxlevelall, 41, false);
+            m.DateStart = miscinfo.FormatSaveDate(new DateTime(2025, 12, 31, 10, 0, 0));
+        });
+        Assert.Equal(values.LargeString(host.Game.MiscInfo.GetRecord(rrecord.TotalClicks), 0), host.LabelText(Panel, "clickcount"));
+        Assert.Equal(values.LargeString(host.Game.MiscInfo.GetRecord(rrecord.maxlevelall) + 1, 0), host.LabelText(Panel, "highest"));
+        // Kept in the save's own form, shown in the player's.
+        Assert.Equal(miscinfo.DisplaySaveDate(host.Game.MiscInfo.DateStart), host.LabelText(Panel, "start"));
+        Assert.Contains("2025", host.LabelText(Panel, "start"), StringComparison.Ordinal);
+        Assert.Empty(host.Errors);
+    }
+}
+
+/// <summary>A running battle (the welcome message put away) with one of the strip's buttons pressed.</summary>
+internal static class StripEntry
+{
+    public static HeadlessHost Open(string category, string button, Action<maingame, miscinfo>? setup = null)
+    {
+        var host = BattleLoopTests.StartBattle();
+        var game = host.Game;
+        game.HideMenuParent("AdviceBox", false, false);
+        setup?.Invoke(game, game.MiscInfo);
+        game.FakeClickData.StringFTC = category;
+        game.MainNavClick(game.FakeClickData);
+        host.RunFrames(1);
+        Assert.True(host.Click(maingame.NavPanel, button));
+        host.RunFrames(1);
+        return host;
+    }
+}
