@@ -29,12 +29,8 @@ public sealed partial class maingame
     public bool missionopen;
     public bool affopen;
     public bool recordopen;
-    public bool HeroEQopen;
     public bool t8open;
     public bool fbopen;
-
-    /// <summary>The inventory is choosing gear for one slot of the equipment screen.</summary>
-    public bool invlockgear;
 
     /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
     public Platform.Panel? EnhancePanel;
@@ -52,11 +48,6 @@ public sealed partial class maingame
     public void OpenUpgrades()
     {
         // TODO: open and draw the upgrade shop.
-    }
-
-    public void OpenHeroEQ()
-    {
-        // TODO: open and draw the hero equipment screen.
     }
 
     public void OpenMastery()
@@ -251,19 +242,6 @@ public sealed partial class maingame
         // TODO: clear the gear lock and merge mode, reopen the inventory or equipment, hide the result texts, recompute the stats.
     }
 
-    public void CloseInv(clickdata? source = null)
-    {
-        CloseScreen(ref invopen, "Inventory");
-        if (HeroEQopen)
-        {
-            OpenHeroEQ();
-        }
-        ReopenBattleStats();
-        if (consumopen) { currentinvmode = invmode.normal;
-        OpenConsumables();
-        };
-    }
-
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
 
     public void CloseWShift(clickdata? source = null)
@@ -334,17 +312,11 @@ public sealed partial class maingame
 
     public void CloseProspect(clickdata? source = null) => CloseScreen(ref prospectopen, "Prospect");
 
-    public void CloseNotes(clickdata? source = null) => CloseScreen(ref notesopen, "Notes");
-
     public void CloseRecords(clickdata? source = null) => CloseScreen(ref recordopen, "Records");
 
     public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
 
     public void battlestatsclose(clickdata? source = null) => CloseScreen(ref dungeonstatsopen, "BattleStats");
-
-    public void CloseHeroEQ(clickdata? source = null) => CloseScreen(ref HeroEQopen, "HeroEQ");
-
-    public void CloseConsumables(clickdata? source = null) => CloseScreen(ref consumopen, "Consumables");
 
     public void CloseTimeBank(clickdata? source = null) => CloseScreen(ref tbopen, "TimeBank");
 

@@ -194,7 +194,7 @@ public partial class miscinfo
         NormaliseSavedDates();
     }
 
-    private List<gearitem> SlotList(geartype kind) => kind switch
+    internal List<gearitem> SlotList(geartype kind) => kind switch
     {
         geartype.weapon => MCWeapon,
         geartype.body => MCBody,
