@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -36,16 +37,21 @@ public sealed class invslot : Component
 
     public void Hide() => Owner.SetActive(false);
 
+    /// <summary>Shows the row for an entry, or hides it when there is none.</summary>
+    private bool ShowFor([NotNullWhen(true)] object? source)
+    {
+        Owner.SetActive(source != null);
+        return source != null;
+    }
+
     /// <summary>A piece of gear: its name, value lines and the equip, scrap, enhance and favourite buttons (only
     /// "merge" while merging).</summary>
     public void GiveItem(gearitem? source)
     {
-        if (source == null)
+        if (!ShowFor(source))
         {
-            Hide();
             return;
         }
-        Owner.SetActive(true);
         var game = Game;
         SetSprite(icon, source.icon);
         SetText(Title, source.displayname + (source.isequiped ? " - Current Equipment" : ""));
@@ -84,12 +90,10 @@ public sealed class invslot : Component
     /// <summary>A stack: its name, description and count, and the one action its kind offers.</summary>
     public void GiveItem(InvItem? source)
     {
-        if (source == null)
+        if (!ShowFor(source))
         {
-            Hide();
             return;
         }
-        Owner.SetActive(true);
         var game = Game;
         SetText(webbonus, "");
         SetText(text1, "");

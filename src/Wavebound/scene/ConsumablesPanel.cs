@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -13,11 +12,7 @@ internal static class ConsumablesPanel
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.ConsumablesPanel, Depth, W, H);
-        var o = panel.Owner;
-        o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2f, Top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", "contitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.CloseConsumables), W);
+        var o = ItemScreens.Card(scene, maingame.ConsumablesPanel, Depth, W, H, Top, "contitle", nameof(maingame.CloseConsumables)).Owner;
         var x = (W - RowW) / 2f;
         for (var i = 0; i < maingame.ConsumableRows; i++)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -14,11 +13,7 @@ internal static class HeroEQPanel
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.HeroEQPanel, Depth, W, H);
-        var o = panel.Owner;
-        o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2f, Top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", "eqtitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.CloseHeroEQ), W);
+        var o = ItemScreens.Card(scene, maingame.HeroEQPanel, Depth, W, H, Top, "eqtitle", nameof(maingame.CloseHeroEQ)).Owner;
         for (var i = 0; i < maingame.HeroEQSlots.Count; i++)
         {
             Strip(o, i, maingame.HeroEQSlots[i].Prefix, maingame.HeroEQSlots[i].Holder);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -13,11 +12,7 @@ internal static class InventoryPanel
 
     public static void Build(Scene scene, maingame controller)
     {
-        var panel = SceneKit.Screen(scene, maingame.InventoryPanel, maingame.InventoryDepth, W, H);
-        var o = panel.Owner;
-        o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2f, Top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", "invtitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.CloseInv), W);
+        var o = ItemScreens.Card(scene, maingame.InventoryPanel, maingame.InventoryDepth, W, H, Top, "invtitle", nameof(maingame.CloseInv)).Owner;
 
         SceneKit.Button(o, "previous", "<", nameof(maingame.InvScroll), 48, 44, 24, 12, "previoustext", index: 0);
         SceneKit.Body(o, "page", "", 170, 44, 78, 12);

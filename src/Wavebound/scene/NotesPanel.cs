@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -6,17 +5,14 @@ namespace Wavebound;
 /// <summary>The notes log "Notes": one line per kept message, newest first, with its time.</summary>
 internal static class NotesPanel
 {
-    public const int Depth = 45;
+    // Opens beside the equipment and consumables screens (depth 45), so it stands in front of them.
+    public const int Depth = 46;
     private const float W = 1200, H = 578, Top = 6;
     private const float RowW = 1150, RowH = 20.4f, RowsY = 60, DateW = 170;
 
     public static void Build(Scene scene, maingame controller)
     {
-        var panel = SceneKit.Screen(scene, maingame.NotesPanel, Depth, W, H);
-        var o = panel.Owner;
-        o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2f, Top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", "notestitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.CloseNotes), W);
+        var o = ItemScreens.Card(scene, maingame.NotesPanel, Depth, W, H, Top, "notestitle", nameof(maingame.CloseNotes)).Owner;
         SceneKit.Body(o, "nonote", "", RowW, 60, (W - RowW) / 2f, 200);
         for (var i = 0; i < miscinfo.MaxNotifications; i++)
         {
