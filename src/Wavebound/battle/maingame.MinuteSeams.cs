@@ -4,8 +4,6 @@ namespace Wavebound;
 // open flags stay false and the redraws are never reached; each does nothing until its screen is built.
 public sealed partial class maingame
 {
-    public bool consumopen;
-    public bool invopen;
     public bool spellmenuopen;
     public bool lbopen;
     public bool mwopen;
@@ -16,11 +14,6 @@ public sealed partial class maingame
     public bool mpartyopen;
     public bool bpopen;
     public bool wsopen;
-
-    public void OpenConsumables()
-    {
-        // TODO: set consumopen, open panel "Consumables" and draw the running consumables.
-    }
 
     public void RefreshLB()
     {

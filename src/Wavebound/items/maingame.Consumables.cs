@@ -1,14 +1,18 @@
 namespace Wavebound;
 
 // Consumables: using one starts or extends a timed boost, and the stat computation and the wave set-up read the
-// running boosts through ConsumPower.
+// running boosts through ConsumPower. The consumables screen lists the running boosts with their time left.
 public sealed partial class maingame
 {
+    public const string ConsumablesPanel = "Consumables";
+
+    /// <summary>Rows of the consumables screen; boosts beyond them run on unseen.</summary>
+    public const int ConsumableRows = 10;
+
+    public bool consumopen;
+
     /// <summary>Game ticks one use adds to its kind's boost: four hours.</summary>
     public const int ConsumableDuration = 864000;
-
-    /// <summary>The current view of the inventory.</summary>
-    public invmode currentinvmode;
 
     /// <summary>Uses one item of the stack: takes it from the inventory and adds four hours to the boost of its kind
     /// (starting the boost at the first use).</summary>
@@ -17,6 +21,12 @@ public sealed partial class maingame
         if (source == null)
         {
             miscfunctions.DebugLog("UseConsumable without an item", 10);
+            return;
+        }
+        // A stack drawn before it ran out (the row stays until the next redraw) must not start a boost for nothing.
+        if (MiscInfo.GetItemCount(source.mytype) < 1)
+        {
+            OpenInventory(currentinvmode, true);
             return;
         }
         PlayUISound(25);
@@ -62,10 +72,34 @@ public sealed partial class maingame
         };
     }
 
-    /// <summary>Opens (or redraws) the inventory in a view.</summary>
-    public void OpenInventory(invmode mode, bool playsound)
+    /// <summary>Shows the running boosts, the first used first, with their time left; redrawn each minute.</summary>
+    public void OpenConsumables()
     {
-        // TODO: the inventory screen: sound 2 when it was closed and playsound is set, open panel "Inventory", set
-        // invopen and the view, keep the enhancement screen behind it, draw the slots.
+        consumopen = true;
+        SetMenuParentActive(ConsumablesPanel, false, false, true);
+        var active = MiscInfo.ActiveConsumables;
+        for (var i = 0; i < ConsumableRows; i++)
+        {
+            var n = SaveText.Int(i);
+            if (i < active.Count)
+            {
+                var boost = active[i];
+                ChangeSprite(ConsumablesPanel, "icon" + n, boost.graphic);
+                ChangeLabelText(ConsumablesPanel, "name" + n, FindText(boost.mytype + "name", true));
+                ChangeLabelText(ConsumablesPanel, "dur" + n, miscfunctions.SecondToTime(boost.duration / 60, true, false));
+            }
+            else
+            {
+                ChangeSprite(ConsumablesPanel, "icon" + n, menuparent.InvisibleSprite);
+                ChangeLabelText(ConsumablesPanel, "name" + n, "");
+                ChangeLabelText(ConsumablesPanel, "dur" + n, "");
+            }
+        }
+        ChangeLabelText(ConsumablesPanel, "noboost", active.Count == 0 ? FindText("noconsumable", true) : "");
     }
+
+    /// <summary>Opens the inventory on the consumables held.</summary>
+    public void OpenConInventory(clickdata? source) => OpenInventory(invmode.consumables, true);
+
+    public void CloseConsumables(clickdata? source = null) => CloseScreen(ref consumopen, ConsumablesPanel);
 }

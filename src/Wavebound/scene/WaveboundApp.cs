@@ -38,6 +38,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         TimeBankPanel.Build(scene, controller);
         BattleStatsPanel.Build(scene);
         RecordsPanel.Build(scene);
+        ItemScreens.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -26,12 +26,8 @@ public sealed partial class maingame
     public bool masteryopen;
     public bool missionopen;
     public bool affopen;
-    public bool HeroEQopen;
     public bool t8open;
     public bool fbopen;
-
-    /// <summary>The inventory is choosing gear for one slot of the equipment screen.</summary>
-    public bool invlockgear;
 
     /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
     public Platform.Panel? EnhancePanel;
@@ -44,11 +40,6 @@ public sealed partial class maingame
     public void OpenUpgrades()
     {
         // TODO: open and draw the upgrade shop.
-    }
-
-    public void OpenHeroEQ()
-    {
-        // TODO: open and draw the hero equipment screen.
     }
 
     public void OpenMastery()
@@ -181,7 +172,6 @@ public sealed partial class maingame
         }
     }
 
-
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 
     public void CloseDP(clickdata? source = null) => CloseScreen(ref dpopen, "DP");
@@ -238,19 +228,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref enhanceopen, "Enhance");
         // TODO: clear the gear lock and merge mode, reopen the inventory or equipment, hide the result texts, recompute the stats.
-    }
-
-    public void CloseInv(clickdata? source = null)
-    {
-        CloseScreen(ref invopen, "Inventory");
-        if (HeroEQopen)
-        {
-            OpenHeroEQ();
-        }
-        ReopenBattleStats();
-        if (consumopen) { currentinvmode = invmode.normal;
-        OpenConsumables();
-        };
     }
 
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
@@ -323,13 +300,7 @@ public sealed partial class maingame
 
     public void CloseProspect(clickdata? source = null) => CloseScreen(ref prospectopen, "Prospect");
 
-    public void CloseNotes(clickdata? source = null) => CloseScreen(ref notesopen, "Notes");
-
     public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
-
-    public void CloseHeroEQ(clickdata? source = null) => CloseScreen(ref HeroEQopen, "HeroEQ");
-
-    public void CloseConsumables(clickdata? source = null) => CloseScreen(ref consumopen, "Consumables");
 
     public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
 

@@ -239,7 +239,7 @@ public partial class miscinfo
         return clamped;
     }
 
-    private List<gearitem> SlotList(geartype kind) => kind switch
+    internal List<gearitem> SlotList(geartype kind) => kind switch
     {
         geartype.weapon => MCWeapon,
         geartype.body => MCBody,
