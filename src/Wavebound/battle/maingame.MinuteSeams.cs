@@ -6,7 +6,6 @@ public sealed partial class maingame
 {
     public bool consumopen;
     public bool invopen;
-    public bool spellmenuopen;
     public bool lbopen;
     public bool mwopen;
     public bool wshiftopen;
@@ -25,11 +24,6 @@ public sealed partial class maingame
     public void RefreshLB()
     {
         // TODO: redraw the six loot-box slots (name, chest, open button, time left or "readyopen").
-    }
-
-    public void RefreshSpells()
-    {
-        // TODO: redraw the spells screen.
     }
 
     public void RefreshWS()
