@@ -4,7 +4,6 @@ namespace Wavebound;
 // open flags stay false and the redraws are never reached; each does nothing until its screen is built.
 public sealed partial class maingame
 {
-    public bool spellmenuopen;
     public bool lbopen;
     public bool mwopen;
     public bool wshiftopen;
@@ -18,11 +17,6 @@ public sealed partial class maingame
     public void RefreshLB()
     {
         // TODO: redraw the six loot-box slots (name, chest, open button, time left or "readyopen").
-    }
-
-    public void RefreshSpells()
-    {
-        // TODO: redraw the spells screen.
     }
 
     public void RefreshWS()

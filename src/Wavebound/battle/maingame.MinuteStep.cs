@@ -117,6 +117,13 @@ public sealed partial class maingame
             return false;
         }
         m.PartyItemPrefShiftTimer = ItemPrefShiftMinutes;
+        DrawItemPreferences(m);
+        return true;
+    }
+
+    /// <summary>Every hero draws a new item finder.</summary>
+    private void DrawItemPreferences(miscinfo m)
+    {
         foreach (var hero in HeroesInListOrder())
         {
             hero.RandomItemBonus(m);
@@ -124,7 +131,6 @@ public sealed partial class maingame
         // The drops read the party's finders from the list built with the party; without a rebuild the party would
         // keep finding what its heroes no longer carry.
         m.UpdateCurrentParty();
-        return true;
     }
 
     /// <summary>A hero out of the party for six hours becomes rested; in the party the rest is spent a minute at a

@@ -24,7 +24,6 @@ public sealed partial class maingame
     public bool advpartyshown;
     public bool partyteamsopen;
     public bool masteryopen;
-    public bool missionopen;
     public bool affopen;
     public bool t8open;
     public bool fbopen;
@@ -62,11 +61,6 @@ public sealed partial class maingame
         // TODO: open and draw the elixir screen.
     }
 
-    public void OpenMission()
-    {
-        // TODO: open and draw the missions screen.
-    }
-
     public void OpenAff()
     {
         // TODO: open and draw the affinity shop.
@@ -90,11 +84,6 @@ public sealed partial class maingame
     public void OpenLB()
     {
         // TODO: open and draw the loot boxes.
-    }
-
-    public void OpenSpell()
-    {
-        // TODO: open and draw the spells screen.
     }
 
     public void OpenWorkShop()
@@ -262,8 +251,6 @@ public sealed partial class maingame
         factionview = -1;
     }
 
-    public void CloseSpells(clickdata? source = null) => CloseScreen(ref spellmenuopen, "Spells");
-
     public void CloseAdvParty(clickdata? source = null)
     {
         CloseScreen(ref advpartyshown, "AdvParty");
@@ -282,12 +269,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref masteryopen, "Mastery");
         ReopenBattleStats();
-    }
-
-    public void CloseMission(clickdata? source = null)
-    {
-        CloseScreen(ref missionopen, "Mission");
-        // TODO: disable "startnew", restore the selected region's button sprite and clear the selection.
     }
 
     public void CloseAff(clickdata? source = null) => CloseScreen(ref affopen, "Affinity");

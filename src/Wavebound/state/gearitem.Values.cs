@@ -10,9 +10,12 @@ public sealed partial class gearitem
     /// <summary>Before the first stat run the factor is neutral.</summary>
     private static double MergeBoost => values.mm?.MiscInfo.RewardMergeBoost ?? 1;
 
+    /// <summary>Main-stat factor of a piece made with monster crafting; the spells screen shows the same number.</summary>
+    public const double MonsterCraftFactor = 1.2;
+
     /// <summary>The crafting factors of this piece applied to a base value.</summary>
     private double Crafted(double value) =>
-        value * XCraftBonus * (PEBoost ? 1.2 : 1) * (FBoost ? 1.2 : 1) * (SBoost ? 1.2 : 1) * (1 + DStarBoost) * (isRare ? 1.25 : 1);
+        value * XCraftBonus * (PEBoost ? 1.2 : 1) * (FBoost ? 1.2 : 1) * (SBoost ? MonsterCraftFactor : 1) * (1 + DStarBoost) * (isRare ? 1.25 : 1);
 
     /// <summary>The enhancement factors of this piece applied to a crafted value.</summary>
     private double Enhanced(double crafted)
