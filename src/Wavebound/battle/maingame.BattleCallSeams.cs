@@ -24,11 +24,6 @@ public sealed partial class maingame
         // TODO: redraw the faction screen.
     }
 
-    public void OpenPartyMenu()
-    {
-        // TODO: redraw the hero roster.
-    }
-
     public void opendungeonstats()
     {
         // TODO: redraw the battle statistics screen.

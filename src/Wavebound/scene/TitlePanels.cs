@@ -105,7 +105,7 @@ internal static class TitlePanels
     public static readonly UiColor MarkerColor = UiColor.FromHex("FFC94A");
 
     /// <summary>A new-feature marker in the top-right corner of <paramref name="owner"/>.</summary>
-    private static exguide Marker(SceneObject owner, string name, float ownerWidth, string tag = "")
+    internal static exguide Marker(SceneObject owner, string name, float ownerWidth, string tag = "")
     {
         var dot = Ui.Sprite(owner, name, "exmarker", 14, 14, ownerWidth - 17, 3, depth: 8);
         dot.Color = MarkerColor;
@@ -118,11 +118,7 @@ internal static class TitlePanels
     private static void BuildLaterMarkers(Scene scene)
     {
         var holder = scene.CreateObject("latermarkers");
-        foreach (var name in new[] { "extractex", "fsbex", "voidex", "bbex", "fortex" })
-        {
-            Marker(holder, name, 0);
-        }
-        Marker(holder, "advex0", 0, "advex");
+        Marker(holder, "extractex", 0);
         Marker(holder, "enhanceex0", 0, "enhanceex");
         holder.SetActive(false);
     }

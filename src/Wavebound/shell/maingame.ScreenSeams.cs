@@ -23,8 +23,6 @@ public sealed partial class maingame
     public bool hcopen;
     public bool mpsopen;
     public bool factionmedopen;
-    public bool advpartyshown;
-    public bool partyteamsopen;
     public bool masteryopen;
     public bool missionopen;
     public bool affopen;
@@ -297,20 +295,6 @@ public sealed partial class maingame
     }
 
     public void CloseSpells(clickdata? source = null) => CloseScreen(ref spellmenuopen, "Spells");
-
-    public void CloseAdvParty(clickdata? source = null)
-    {
-        CloseScreen(ref advpartyshown, "AdvParty");
-        OpenPartyMenu();
-    }
-
-    public void ClosePartyTeams(clickdata? source = null) => CloseScreen(ref partyteamsopen, "PartyTeams");
-
-    public void ClosePartyMenu(clickdata? source = null)
-    {
-        CloseScreen(ref partyopen, "PartyMenu");
-        ReopenBattleStats();
-    }
 
     public void CloseMastery(clickdata? source = null)
     {
