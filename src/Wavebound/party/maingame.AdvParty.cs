@@ -189,47 +189,9 @@ public sealed partial class maingame
         }
     }
 
-    /// <summary>The friendship boost: hero levels and fortification buy a game-wide attack boost. A top-up of fort
-    /// stones is offered when they cover the fortification still lacking.</summary>
-    public IEnumerator PartyFSBCor()
-    {
-        var hero = advpartymemberopen;
-        if (hero == null)
-        {
-            yield break;
-        }
-        var m = MiscInfo;
-        var answer = new QuestionAnswer();
-        while (true)
-        {
-            var k = hero.FSBLevels;
-            var levels = HeroBoosts.FsbLevelCost(k);
-            var fort = HeroBoosts.FsbFortNeeded(k);
-            var held = FortStones;
-            var topUp = HeroBoosts.TopUp(fort, hero.FortLevel, held);
-            var text = Fill(FindText("fsbactivate", true), ("%level", levels), ("%fort", fort), ("%xlvl", hero.CurrentLevel),
-                ("%fs", hero.FortLevel), ("%h", held));
-            yield return BoostQuestion(FindText("fsb", true), text, ButtonText("accept"), TopUpText(topUp),
-                HeroBoosts.CanFsb(hero), true, false, answer);
-            if (answer.Result == "center")
-            {
-                TopUpFort(hero, fort);
-                continue;
-            }
-            if (answer.Accepted && HeroBoosts.CanFsb(hero))
-            {
-                hero.CurrentExp = 0;
-                hero.CurrentLevel -= levels;
-                hero.FSBLevels += 1;
-                m.fsblevel += 1;
-                m.AddRecord(rrecord.fsblevel, 1, false);
-                m.UpdateStats();
-                RedrawAdvParty();
-                PlayUISound(15);
-            }
-            yield break;
-        }
-    }
+    /// <summary>The friendship boost: hero levels and fortification buy a game-wide attack boost; the hero's
+    /// experience goes to 0.</summary>
+    public IEnumerator PartyFSBCor() => LevelBoostCor(true);
 
     /// <summary>The void boost: void essence and violet nuggets, once the hero's latent level is high enough (the
     /// latent level is not spent). Nothing is sold at the top void level.</summary>
@@ -275,7 +237,11 @@ public sealed partial class maingame
 
     /// <summary>The bonus boost: hero levels and fortification raise both of the hero's party-bonus levels; the
     /// hero keeps its experience.</summary>
-    public IEnumerator BBCor()
+    public IEnumerator BBCor() => LevelBoostCor(false);
+
+    /// <summary>The two boosts that cost hero levels and need fortification. A top-up of fort stones is offered when
+    /// they cover the fortification still lacking; taking it asks again with the new figures.</summary>
+    private IEnumerator LevelBoostCor(bool friendship)
     {
         var hero = advpartymemberopen;
         if (hero == null)
@@ -284,30 +250,47 @@ public sealed partial class maingame
         }
         var m = MiscInfo;
         var answer = new QuestionAnswer();
+        bool Allowed() => friendship ? HeroBoosts.CanFsb(hero) : HeroBoosts.CanBonus(hero);
         while (true)
         {
-            var k = hero.Stat0Level;
-            var levels = HeroBoosts.BonusLevelCost(k);
-            var fort = HeroBoosts.BonusFortNeeded(k);
+            var k = friendship ? hero.FSBLevels : hero.Stat0Level;
+            var levels = friendship ? HeroBoosts.FsbLevelCost(k) : HeroBoosts.BonusLevelCost(k);
+            var fort = friendship ? HeroBoosts.FsbFortNeeded(k) : HeroBoosts.BonusFortNeeded(k);
             var held = FortStones;
-            var topUp = HeroBoosts.TopUp(fort, hero.FortLevel, held);
-            var text = Fill(FindText("bbdesc", true), ("%v1", levels), ("%v2", hero.CurrentLevel), ("%f1", fort),
-                ("%f2", hero.FortLevel), ("%h", held));
-            yield return BoostQuestion(FindText("bbtitle", true), text, ButtonText("accept"), TopUpText(topUp),
-                HeroBoosts.CanBonus(hero), true, false, answer);
+            var text = friendship
+                ? Fill(FindText("fsbactivate", true), ("%level", levels), ("%fort", fort), ("%xlvl", hero.CurrentLevel),
+                    ("%fs", hero.FortLevel), ("%h", held))
+                : Fill(FindText("bbdesc", true), ("%v1", levels), ("%v2", hero.CurrentLevel), ("%f1", fort),
+                    ("%f2", hero.FortLevel), ("%h", held));
+            yield return BoostQuestion(FindText(friendship ? "fsb" : "bbtitle", true), text, ButtonText("accept"),
+                TopUpText(HeroBoosts.TopUp(fort, hero.FortLevel, held)), Allowed(), true, false, answer);
             if (answer.Result == "center")
             {
                 TopUpFort(hero, fort);
                 continue;
             }
-            if (answer.Accepted && HeroBoosts.CanBonus(hero))
+            if (!answer.Accepted || !Allowed())
+            {
+                yield break;
+            }
+            hero.CurrentLevel -= levels;
+            if (friendship)
+            {
+                hero.CurrentExp = 0;
+                hero.FSBLevels += 1;
+                m.fsblevel += 1;
+                m.AddRecord(rrecord.fsblevel, 1, false);
+            }
+            else
             {
                 hero.Stat0Level += 1;
                 hero.Stat1Level += 1;
-                hero.CurrentLevel -= levels;
-                m.UpdateStats();
-                RedrawAdvParty();
-                PlayUISound(24);
+            }
+            m.UpdateStats();
+            RedrawAdvParty();
+            PlayUISound(friendship ? 15 : 24);
+            if (!friendship)
+            {
                 yield return null;
             }
             yield break;

@@ -38,6 +38,7 @@ public sealed partial class maingame
         var recruited = m.PartyMembersUnlocked.Count;
         ChangeWidgetEnable(PartyMenuPanel, "RecruitWidget", recruited < AllCharInamesXX.Count);
         ChangeButtonVisible(PartyMenuPanel, "teams", recruited > PartyRowsPerPage, false);
+        ChangeWidgetEnable(PartyMenuPanel, "partyempty", recruited == 0);
 
         partymaxpage = RowPager.MaxPage(recruited, PartyRowsPerPage, 2);
         partycurpage = RowPager.Clamp(partycurpage, partymaxpage);

@@ -42,10 +42,10 @@ internal static class PartyPanels
         SceneKit.CloseButton(panel, nameof(maingame.ClosePartyMenu), RosterW);
 
         // First header line: money, the recruit widget, teams, pages.
-        Text(o, "dollarheld", 260, 44, 24, 62, size: 20);
+        Text(o, "dollarheld", 260, 26, 24, 72, size: 20);
         var recruit = Ui.Card(o, "RecruitWidget", 500, 44, 290, 62, depth: 1);
         recruit.Color = UiColor.FromHex("263046");
-        Text(recruit.Owner, "dollarcost", 320, 44, 12, 0, size: 20);
+        Text(recruit.Owner, "dollarcost", 320, 26, 12, 10, size: 20);
         KeyButton(recruit.Owner, "recruit", "recruit", nameof(maingame.PartyRecruitNew), 160, 38, 336, 3, "recruittext");
         KeyButton(o, "teams", "teams", nameof(maingame.PartyOpenTeams), 130, 38, 806, 65, "teamstext");
         SceneKit.Button(o, "previous", "<", nameof(maingame.PartyScroll), 44, 38, 1000, 65, "previoustext", index: -1);
@@ -53,14 +53,15 @@ internal static class PartyPanels
         SceneKit.Button(o, "next", ">", nameof(maingame.PartyScroll), 44, 38, 1152, 65, "nexttext", index: 1);
 
         // Second header line: what the active party finds, and the friendship boost.
-        Text(o, "itemboosttitle", 150, 36, 24, 112);
+        Text(o, "itemboosttitle", 150, 24, 24, 119);
         for (var i = 0; i < miscinfo.MaxActiveParty; i++)
         {
             Ui.Sprite(o, "ibicon" + SaveText.Int(i), menuparent.InvisibleSprite, 30, 30, 180 + i * 36, 115, depth: 2);
         }
-        Text(o, "itemboostsub", 290, 36, 476, 112);
-        Text(o, "fsb", 470, 36, 770, 112, TextAlign.Right);
+        Text(o, "itemboostsub", 290, 24, 476, 119);
+        Text(o, "fsb", 470, 24, 770, 119, TextAlign.Right);
 
+        SceneKit.Translated(SceneKit.Body(o, "partyempty", "partyempty", 800, 60, (RosterW - 800) / 2, RowsTop + 60));
         for (var r = 0; r < maingame.PartyRowsPerPage; r++)
         {
             controller.PartyMemberSlots.Add(Row(o, r));
@@ -121,7 +122,7 @@ internal static class PartyPanels
             var card = Ui.Card(o, "slot" + n, TeamsW - 48, 88, 24, y, depth: 1);
             card.Color = UiColor.FromHex("263046");
             card.CatchesPointer = false;
-            SceneKit.Body(o, "partytext" + n, "", 480, 80, 40, y + 4, TextAlign.Left).FontSize = 20;
+            SceneKit.Body(o, "partytext" + n, "", 480, 72, 40, y + 8, TextAlign.Left).FontSize = 20;
             KeyButton(o, "save" + n, "teamsave", nameof(maingame.PartySave), 100, 44, 536, y + 22, "savetext" + n, index: s);
             KeyButton(o, "delete" + n, "teamdelete", nameof(maingame.PartyDelete), 100, 44, 646, y + 22, "deletetext" + n, index: s);
             KeyButton(o, "deploy" + n, "teamdeploy", nameof(maingame.PartyDeploy), 100, 44, 756, y + 22, "deploytext" + n, index: s);

@@ -632,16 +632,8 @@ public class PartyScreenTests
 
     [Theory]
     [MemberData(nameof(Addressed))]
-    public void Every_addressed_child_is_indexed(string panel, string[] children)
-    {
-        using var host = GameHost.Start();
-        Assert.True(values.MenuParents.TryGetValue(panel, out var p), panel + " is not registered");
-        foreach (var child in children)
-        {
-            Assert.True(p!.MyLabels.ContainsKey(child) || p.MyButtonData.ContainsKey(child) || p.MyWidgets.ContainsKey(child),
-                $"{panel}/{child} is not indexed");
-        }
-    }
+    public void Every_addressed_child_is_indexed(string panel, string[] children) =>
+        new SceneContract.SceneContractTests().Every_addressed_panel_and_child_is_indexed(panel, children);
 
     [Fact]
     public void The_roster_rows_and_markers_sit_on_their_screens()
