@@ -23,9 +23,4 @@ public sealed partial class maingame
     {
         // TODO: redraw the faction screen.
     }
-
-    public void OpenPartyMenu()
-    {
-        // TODO: redraw the hero roster.
-    }
 }

@@ -118,11 +118,6 @@ internal static class TitlePanels
     private static void BuildLaterMarkers(Scene scene)
     {
         var holder = scene.CreateObject("latermarkers");
-        foreach (var name in new[] { "fsbex", "voidex", "bbex", "fortex" })
-        {
-            Marker(holder, name, 0);
-        }
-        Marker(holder, "advex0", 0, "advex");
         Marker(holder, "enhanceex0", 0, "enhanceex");
         holder.SetActive(false);
     }

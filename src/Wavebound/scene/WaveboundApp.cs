@@ -41,6 +41,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         ItemScreens.Build(scene, controller);
         MissionPanel.Build(scene);
         SpellsPanel.Build(scene, controller);
+        PartyPanels.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -21,8 +21,6 @@ public sealed partial class maingame
     public bool hcopen;
     public bool mpsopen;
     public bool factionmedopen;
-    public bool advpartyshown;
-    public bool partyteamsopen;
     public bool masteryopen;
     public bool affopen;
     public bool t8open;
@@ -249,20 +247,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref factionopen, "Faction");
         factionview = -1;
-    }
-
-    public void CloseAdvParty(clickdata? source = null)
-    {
-        CloseScreen(ref advpartyshown, "AdvParty");
-        OpenPartyMenu();
-    }
-
-    public void ClosePartyTeams(clickdata? source = null) => CloseScreen(ref partyteamsopen, "PartyTeams");
-
-    public void ClosePartyMenu(clickdata? source = null)
-    {
-        CloseScreen(ref partyopen, "PartyMenu");
-        ReopenBattleStats();
     }
 
     public void CloseMastery(clickdata? source = null)
