@@ -35,6 +35,8 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         TitlePanels.Build(scene);
         MessagePanels.Build(scene);
         SettingsPanel.Build(scene, controller);
+        UpgradesPanel.Build(scene, controller);
+        AffinityPanel.Build(scene);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -27,7 +27,6 @@ public sealed partial class maingame
     public bool partyteamsopen;
     public bool masteryopen;
     public bool missionopen;
-    public bool affopen;
     public bool recordopen;
     public bool HeroEQopen;
     public bool t8open;
@@ -47,11 +46,6 @@ public sealed partial class maingame
     public void OpenMPS()
     {
         // TODO: open and draw the monster-point store.
-    }
-
-    public void OpenUpgrades()
-    {
-        // TODO: open and draw the upgrade shop.
     }
 
     public void OpenHeroEQ()
@@ -82,11 +76,6 @@ public sealed partial class maingame
     public void OpenMission()
     {
         // TODO: open and draw the missions screen.
-    }
-
-    public void OpenAff()
-    {
-        // TODO: open and draw the affinity shop.
     }
 
     public void OpenFaction()
@@ -324,8 +313,6 @@ public sealed partial class maingame
         // TODO: disable "startnew", restore the selected region's button sprite and clear the selection.
     }
 
-    public void CloseAff(clickdata? source = null) => CloseScreen(ref affopen, "Affinity");
-
     public void CloseDudidedParty(clickdata? source = null)
     {
         CloseScreen(ref mpartyopen, "DudidedParty");
@@ -337,8 +324,6 @@ public sealed partial class maingame
     public void CloseNotes(clickdata? source = null) => CloseScreen(ref notesopen, "Notes");
 
     public void CloseRecords(clickdata? source = null) => CloseScreen(ref recordopen, "Records");
-
-    public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
 
     public void battlestatsclose(clickdata? source = null) => CloseScreen(ref dungeonstatsopen, "BattleStats");
 
