@@ -48,7 +48,25 @@ public sealed partial class maingame
 
     private static bool IsBought(helperupgrade e, HashSet<int> bought) => e.HasBeenBought || bought.Contains(e.idcode);
 
-    private bool BelongsToParty(helperupgrade e) => e.ismc || MiscInfo.PartyMemberActive.Contains(e.belongstochar);
+    // Whether each catalogue owner is in the active party, keyed by the catalogue's own name strings: a walk asks
+    // this for thousands of copies, and comparing them with every party name each time costs more than the lookup.
+    private readonly Dictionary<string, bool> _ownerActive = new(ReferenceEqualityComparer.Instance);
+
+    private void ReadParty()
+    {
+        _ownerActive.Clear();
+        var party = MiscInfo.PartyMemberActive;
+        foreach (var name in AllCharInamesXX)
+        {
+            _ownerActive[name] = party.Contains(name);
+        }
+    }
+
+    /// <summary>A Hero entry, or a copy whose hero is in the active party (as of the last <see cref="ReadParty"/>).</summary>
+    private bool BelongsToParty(helperupgrade e) =>
+        e.ismc || (_ownerActive.TryGetValue(e.belongstochar, out var active)
+            ? active
+            : MiscInfo.PartyMemberActive.Contains(e.belongstochar));
 
     /// <summary>Takes the price and records the purchase in the save, the catalogue and the set together.</summary>
     private void PayForUpgrade(helperupgrade e)
@@ -82,10 +100,11 @@ public sealed partial class maingame
     {
         var m = MiscInfo;
         var bought = BoughtCodes();
+        ReadParty();
         UpgradesShown.Clear();
         foreach (var e in AllUpgrades)
         {
-            if (!IsBought(e, bought) && BelongsToParty(e))
+            if (BelongsToParty(e) && !IsBought(e, bought))
             {
                 e.SetTotalCost(this, m);
                 UpgradesShown.Add(e);
@@ -158,6 +177,7 @@ public sealed partial class maingame
         }
         var m = MiscInfo;
         var e = UpgradesShown[index];
+        ReadParty();
         e.SetTotalCost(this, m);
         if (IsBought(e, BoughtCodes()) || !BelongsToParty(e) || !CanPay(m.Currency, e.TotalCost))
         {
@@ -178,6 +198,7 @@ public sealed partial class maingame
     {
         var m = MiscInfo;
         var bought = BoughtCodes();
+        ReadParty();
         var count = 0;
         foreach (var e in AllUpgrades)
         {

@@ -6,19 +6,16 @@ namespace Wavebound;
 /// pages of nine, each with its title, effect and buy button.</summary>
 internal static class AffinityPanel
 {
-    public const int Depth = 30;
+    // In front of the screens beside the strip: opening another category leaves this screen open, and the back key
+    // closes it before them.
+    public const int Depth = UpgradesPanel.Depth + 4;
     private const float W = 1000, H = 560, Y = 22;
     private const float RowX = 16, RowTop = 70, RowW = W - 2 * RowX, RowH = 44, RowGap = 4;
 
     public static void Build(Scene scene)
     {
-        var o = SceneKit.PanelNode(scene, maingame.AffinityPanel, Depth, (SceneKit.CanvasWidth - W) / 2f, Y);
-        Ui.Card(o, "card", W, H);
-        var panel = o.AddComponent(new menuparent { HideAtStart = true });
-        SceneKit.Translated(SceneKit.Title(panel, "heading", "affinitytitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.CloseAff), W);
-        var gems = SceneKit.Body(o, "hgeminfo", "", 330, 52, 24, 8, TextAlign.Left);
-        gems.FontSize = 18;
+        var o = ShopRows.Screen(scene, maingame.AffinityPanel, Depth, (SceneKit.CanvasWidth - W) / 2f, Y, W, H, "affinitytitle",
+            nameof(maingame.CloseAff), "hgeminfo", 330, 52, 8);
 
         var counts = maingame.AffinityBuyCounts.Select(count => (Widget)SceneKit.Button(o, "affx" + SaveText.Int(count),
             "x" + SaveText.Int(count), nameof(maingame.AffMultiBuy), 84, 40, 0, 0, "affxtext" + SaveText.Int(count), index: count)).ToList();
@@ -42,9 +39,8 @@ internal static class AffinityPanel
         for (var page = 0; page < 2; page++)
         {
             var n = SaveText.Int(page);
-            var b = SceneKit.Button(bar, "page" + n, "affpage" + n, nameof(maingame.AffPage), 150, 40, 0, 0, "pagetext" + n, index: page);
-            SceneKit.Translated(b.Owner.FindChild("pagetext" + n)!.GetComponent<Label>()!);
-            pages.Add(b);
+            pages.Add(ShopRows.TranslatedButton(bar, "page" + n, "affpage" + n, nameof(maingame.AffPage), 150, 40, 0, 0, "pagetext" + n,
+                index: page));
         }
         Layout.Row(pages, (W - 2 * 150 - 12) / 2f, H - 52, 12);
     }
@@ -52,14 +48,12 @@ internal static class AffinityPanel
     private static Sprite Row(SceneObject parent, int index)
     {
         var n = SaveText.Int(index);
-        var back = Ui.Sprite(parent, "affrow" + n, "rowcard", RowW, RowH, depth: 0);
-        back.IsBackground = true;
-        back.Color = UiColor.FromHex("28304A");
+        var back = ShopRows.RowCard(parent, "affrow" + n, RowW, RowH);
         var o = back.Owner;
-        var title = Ui.Label(o, "title" + n, "", 290, RowH, 12, 0, 20);
+        var title = Ui.Label(o, "title" + n, "", 290, 24, 12, 10, 20);
         title.Overflow = LabelOverflow.ShrinkContent;
         title.Color = SceneKit.TitleColor;
-        var text = Ui.Label(o, "text" + n, "", 420, RowH, 310, 0, 18);
+        var text = Ui.Label(o, "text" + n, "", 420, 24, 310, 11, 18);
         text.Overflow = LabelOverflow.ShrinkContent;
         SceneKit.Button(o, "b" + n, "", nameof(maingame.AffPurchase), 220, 38, RowW - 226, 3, "btext" + n, index: index);
         return back;

@@ -8,17 +8,12 @@ internal static class UpgradesPanel
 {
     public const int Depth = 30;
     private const float W = 680, H = 516, X = 12, Y = 68;
-    private const float RowX = 16, RowTop = 62, RowW = W - 2 * RowX, RowH = 42, RowGap = 4;
+    private const float RowX = 16, RowTop = 60, RowW = W - 2 * RowX, RowH = 40, RowGap = 4;
 
     public static void Build(Scene scene, maingame controller)
     {
-        var o = SceneKit.PanelNode(scene, maingame.UpgradesPanel, Depth, X, Y);
-        Ui.Card(o, "card", W, H);
-        var panel = o.AddComponent(new menuparent { HideAtStart = true });
-        SceneKit.Translated(SceneKit.Title(panel, "heading", "upgradestitle", W));
-        SceneKit.CloseButton(panel, nameof(maingame.closeupgrades), W);
-        var attack = SceneKit.Body(o, "heroattack", "", 250, 30, 24, 22, TextAlign.Left);
-        attack.FontSize = 18;
+        var o = ShopRows.Screen(scene, maingame.UpgradesPanel, Depth, X, Y, W, H, "upgradestitle", nameof(maingame.closeupgrades),
+            "heroattack", 250, 30, 22);
 
         var rows = new List<Widget>();
         for (var i = 0; i < maingame.UpgradeRows; i++)
@@ -29,10 +24,9 @@ internal static class UpgradesPanel
         }
         Layout.Column(rows, RowX, RowTop, RowGap);
 
-        var bottom = RowTop + maingame.UpgradeRows * (RowH + RowGap) + 4;
-        var buyall = SceneKit.Button(o, "buyall", "upbuyall", nameof(maingame.UpButtonClick), 160, 44, RowX, bottom, "buyalltext",
+        var bottom = RowTop + maingame.UpgradeRows * (RowH + RowGap) + 6;
+        ShopRows.TranslatedButton(o, "buyall", "upbuyall", nameof(maingame.UpButtonClick), 160, 44, RowX, bottom, "buyalltext",
             "buyall", maingame.BuyAllChoice);
-        SceneKit.Translated(buyall.Owner.FindChild("buyalltext")!.GetComponent<Label>()!);
         SceneKit.Button(o, "AutoOnOff", "", nameof(maingame.AutoUpgradeOnOff), 150, 44, RowX + 172, bottom, "autobuttontext");
         var auto = SceneKit.Body(o, "autotext", "", W - RowX - (RowX + 334), 44, RowX + 334, bottom, TextAlign.Left);
         auto.FontSize = 18;
@@ -43,23 +37,21 @@ internal static class UpgradesPanel
     private static Sprite Row(SceneObject parent, int index)
     {
         var n = SaveText.Int(index);
-        var back = Ui.Sprite(parent, "uprow" + n, "rowcard", RowW, RowH, depth: 0);
-        back.IsBackground = true;
-        back.Color = UiColor.FromHex("28304A");
+        var back = ShopRows.RowCard(parent, "uprow" + n, RowW, RowH);
         var o = back.Owner;
-        var portrait = Ui.Sprite(o, "upport" + n, upbutton.HeroPortrait, 34, 34, 6, 4, depth: 1);
-        var title = Ui.Label(o, "uptitle" + n, "", 330, 22, 48, 1, 20);
+        var portrait = Ui.Sprite(o, "upport" + n, upbutton.HeroPortrait, 32, 32, 6, 4, depth: 1);
+        var title = Ui.Label(o, "uptitle" + n, "", 330, 22, 48, 0, 20);
         title.Overflow = LabelOverflow.ShrinkContent;
-        var desc = Ui.Label(o, "updesc" + n, "", 330, 20, 48, 22, 18);
+        var desc = Ui.Label(o, "updesc" + n, "", 330, 20, 48, 20, 18);
         desc.Overflow = LabelOverflow.ShrinkContent;
         desc.Color = UiColor.FromHex("AEB8CC");
-        var dollar = Ui.Sprite(o, "updollar" + n, "currency.psd", 18, 18, 392, 12, depth: 1);
+        var dollar = Ui.Sprite(o, "updollar" + n, "currency.psd", 18, 18, 392, 11, depth: 1);
         dollar.Color = UiColor.FromHex("F3D98B");
-        var cost = Ui.Label(o, "upcost" + n, "", 134, RowH, 414, 0, 20, TextAlign.Right);
+        // Labels draw from their top edge; this one sits on the row's middle line.
+        var cost = Ui.Label(o, "upcost" + n, "", 134, 24, 414, 8, 20, TextAlign.Right);
         cost.Overflow = LabelOverflow.ShrinkContent;
-        var buy = SceneKit.Button(o, "upbutton" + n, "upbuy", nameof(maingame.UpButtonClick), 84, 36, RowW - 90, 3, "upbuytext" + n,
-            index: index);
-        SceneKit.Translated(buy.Owner.FindChild("upbuytext" + n)!.GetComponent<Label>()!);
+        var buy = ShopRows.TranslatedButton(o, "upbutton" + n, "upbuy", nameof(maingame.UpButtonClick), 84, 34, RowW - 90, 3,
+            "upbuytext" + n, index: index);
         var gray = Ui.Sprite(o, "GrayOver" + n, "grayover", RowW, RowH, depth: 6);
         gray.IsBackground = true;
         gray.Color = new UiColor(0.06f, 0.07f, 0.1f, 0.55f);

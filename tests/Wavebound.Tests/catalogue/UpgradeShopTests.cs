@@ -247,29 +247,13 @@ public class UpgradeShopTests
     }
 
     [Fact]
-    public void The_navigation_opens_the_shop_and_the_close_button_and_back_key_close_it()
-    {
-        using var host = GameHost.StartNewGame();
-        var game = host.Game;
-        values.GameState = gamestate.maingame;
-        game.SetMenuParentActive("MainNav", false, false, false);
-        host.RunFrames(1);
-        Assert.True(host.Click("MainNav", "mnoption1"));
-        Assert.True(host.Click("MainNav", "submenu0"));
-        Assert.True(game.upgradesopen);
-        Assert.True(host.IsShown(Panel));
-        Assert.Equal("Upgrades", host.LabelText(Panel, "heading"));
-        Assert.Equal("Buy All", host.LabelText(Panel, "buyalltext"));
-        Assert.True(host.Click(Panel, "closebutton"));
-        Assert.False(game.upgradesopen);
-        Assert.False(host.IsShown(Panel));
-
-        game.OpenUpgrades();
-        host.PressBack();
-        Assert.False(game.upgradesopen);
-        Assert.False(host.IsShown(Panel));
-        Assert.Empty(host.Errors);
-    }
+    public void The_navigation_opens_the_shop_and_the_close_button_and_back_key_close_it() =>
+        ScreenCheck.OpensFromTheNavigationAndCloses(1, 0, Panel, g => g.upgradesopen, g => g.OpenUpgrades(), host =>
+        {
+            Assert.Equal("Upgrades", host.LabelText(Panel, "heading"));
+            Assert.Equal("Buy All", host.LabelText(Panel, "buyalltext"));
+            Assert.StartsWith("Hero attack: ", host.LabelText(Panel, "heroattack"));
+        });
 
     [Fact]
     public void The_panel_has_every_child_the_code_addresses()

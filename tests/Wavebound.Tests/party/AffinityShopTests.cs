@@ -194,31 +194,13 @@ public class AffinityShopTests
     }
 
     [Fact]
-    public void The_navigation_opens_the_shop_and_the_close_button_and_back_key_close_it()
-    {
-        using var host = GameHost.StartNewGame();
-        var game = host.Game;
-        values.GameState = gamestate.maingame;
-        game.MiscInfo.GameFlags.AddRange(["mission", "affinity"]);
-        game.SetMenuParentActive("MainNav", false, false, false);
-        game.MainNavUpdateUnlock();
-        host.RunFrames(1);
-        Assert.True(host.Click("MainNav", "mnoption3"));
-        Assert.True(host.Click("MainNav", "submenu1"));
-        Assert.True(game.affopen);
-        Assert.True(host.IsShown(Panel));
-        Assert.Equal("Affinity", host.LabelText(Panel, "heading"));
-        Assert.Equal("Page 2", host.LabelText(Panel, "pagetext1"));
-        Assert.True(host.Click(Panel, "closebutton"));
-        Assert.False(game.affopen);
-        Assert.False(host.IsShown(Panel));
-
-        game.OpenAff();
-        host.PressBack();
-        Assert.False(game.affopen);
-        Assert.False(host.IsShown(Panel));
-        Assert.Empty(host.Errors);
-    }
+    public void The_navigation_opens_the_shop_and_the_close_button_and_back_key_close_it() =>
+        ScreenCheck.OpensFromTheNavigationAndCloses(3, 1, Panel, g => g.affopen, g => g.OpenAff(), host =>
+        {
+            Assert.Equal("Affinity", host.LabelText(Panel, "heading"));
+            Assert.Equal("Page 2", host.LabelText(Panel, "pagetext1"));
+            Assert.Equal("Buy 1: 10", host.LabelText(Panel, "btext0"));
+        }, "mission", "affinity");
 
     [Fact]
     public void The_panel_has_every_child_the_code_addresses()
