@@ -27,6 +27,7 @@ public static class Program
         Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
         Report("time_bank_ticks_per_second", GameBench.TimeBankTicksPerSecond(), "ticks/s");
         Report("save_late_game", GameBench.SaveMilliseconds(), "ms");
+        Report("shop_redraw_5000_bought", ShopBench.MicrosecondsPerShopRedraw(), "us");
         // Last: its windows run in processes of their own.
         WindowBench.Run(Report);
         return 0;

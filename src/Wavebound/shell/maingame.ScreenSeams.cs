@@ -22,7 +22,6 @@ public sealed partial class maingame
     public bool mpsopen;
     public bool factionmedopen;
     public bool masteryopen;
-    public bool affopen;
     public bool t8open;
     public bool fbopen;
 
@@ -32,11 +31,6 @@ public sealed partial class maingame
     public void OpenMPS()
     {
         // TODO: open and draw the monster-point store.
-    }
-
-    public void OpenUpgrades()
-    {
-        // TODO: open and draw the upgrade shop.
     }
 
     public void OpenMastery()
@@ -57,11 +51,6 @@ public sealed partial class maingame
     public void OpenElixir()
     {
         // TODO: open and draw the elixir screen.
-    }
-
-    public void OpenAff()
-    {
-        // TODO: open and draw the affinity shop.
     }
 
     public void OpenFaction()
@@ -189,8 +178,10 @@ public sealed partial class maingame
     {
         CloseScreen(ref tempopen, "Temp");
         ReopenBattleStats();
-        if (upgradesopen) { OpenUpgrades();
-        };
+        if (upgradesopen)
+        {
+            OpenUpgrades();
+        }
     }
 
     public void closeFD(clickdata? source = null) => CloseScreen(ref fdopen, "FD");
@@ -255,8 +246,6 @@ public sealed partial class maingame
         ReopenBattleStats();
     }
 
-    public void CloseAff(clickdata? source = null) => CloseScreen(ref affopen, "Affinity");
-
     public void CloseDudidedParty(clickdata? source = null)
     {
         CloseScreen(ref mpartyopen, "DudidedParty");
@@ -264,8 +253,6 @@ public sealed partial class maingame
     }
 
     public void CloseProspect(clickdata? source = null) => CloseScreen(ref prospectopen, "Prospect");
-
-    public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
 
     public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
 

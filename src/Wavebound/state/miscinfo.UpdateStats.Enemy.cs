@@ -236,6 +236,8 @@ public partial class miscinfo
         FactionCoinsPerKill *= mm.ConsumPower(itemtypes.loyaltyboost0);
         FactionCoinsPerKill *= mm.ConsumPower(itemtypes.loyaltyboost1);
         FactionCoinsPerKill *= mm.ConsumPower(itemtypes.loyaltyboost2);
+        // The affinity sold as faction gems per kill.
+        FactionCoinsPerKill *= mm.GetResetBonus(ResetStats.FactionCoinsUp, 1);
         FactionCoinsPerKill *= Imb(activecharbonus.FactionCoins) + 1;
         FactionCoinsPerKill *= DStar(activecharbonus.FactionCoins) + 1;
         if (ActiveFoundation == foundation.wpalace)
