@@ -2,12 +2,12 @@ using Wavebound.Platform;
 
 namespace Wavebound;
 
-/// <summary>The upgrade shop "Upgrades": nine offer rows, "buy all" and the auto-buy switch. It sits on the left,
-/// above the navigation strip, so the enemy stays in sight while the player buys.</summary>
+/// <summary>The upgrade shop "Upgrades": nine offer rows, "buy all" and the auto-buy switch. It sits on the right,
+/// over the Hero and above the navigation strip, so the enemy stays in sight and in reach while the player buys.</summary>
 internal static class UpgradesPanel
 {
     public const int Depth = 30;
-    private const float W = 680, H = 516, X = 12, Y = 68;
+    private const float W = 680, H = 516, X = SceneKit.CanvasWidth - W - 12, Y = 68;
     private const float RowX = 16, RowTop = 60, RowW = W - 2 * RowX, RowH = 40, RowGap = 4;
 
     public static void Build(Scene scene, maingame controller)
