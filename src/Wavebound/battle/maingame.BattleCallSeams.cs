@@ -14,11 +14,6 @@ public sealed partial class maingame
         // TODO: redraw the upgrade shop.
     }
 
-    public void OpenDP()
-    {
-        // TODO: redraw the disperse altar.
-    }
-
     public void DisplayFactionInfo()
     {
         // TODO: redraw the faction screen.

@@ -35,6 +35,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         TitlePanels.Build(scene);
         MessagePanels.Build(scene);
         SettingsPanel.Build(scene, controller);
+        FeatureScreen.BuildChoiceScreens(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

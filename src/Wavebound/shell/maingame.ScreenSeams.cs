@@ -6,15 +6,12 @@ public sealed partial class maingame
 {
     public bool stathelpopen;
     public bool elixiropen;
-    public bool riopen;
     public bool scryopen;
     public bool webopen;
     public bool dstaropen;
     public bool csopen;
     public bool dwopen;
     public bool sancopen;
-    public bool tempopen;
-    public bool fdopen;
     public bool thopen;
     public bool smithopen;
     public bool cmemopen;
@@ -24,7 +21,6 @@ public sealed partial class maingame
     public bool factionmedopen;
     public bool advpartyshown;
     public bool partyteamsopen;
-    public bool masteryopen;
     public bool missionopen;
     public bool affopen;
     public bool recordopen;
@@ -58,21 +54,6 @@ public sealed partial class maingame
         // TODO: open and draw the hero equipment screen.
     }
 
-    public void OpenMastery()
-    {
-        // TODO: open and draw the mastery screen.
-    }
-
-    public void OpenFD()
-    {
-        // TODO: open and draw the base camps.
-    }
-
-    public void OpenTemp()
-    {
-        // TODO: open and draw the temperament screen.
-    }
-
     public void OpenElixir()
     {
         // TODO: open and draw the elixir screen.
@@ -96,11 +77,6 @@ public sealed partial class maingame
     public void OpenHalcyon()
     {
         // TODO: open and draw the Halcyon boosts.
-    }
-
-    public void OpenRI()
-    {
-        // TODO: open and draw the region imbue altar.
     }
 
     public void OpenLB()
@@ -192,14 +168,6 @@ public sealed partial class maingame
 
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 
-    public void CloseDP(clickdata? source = null) => CloseScreen(ref dpopen, "DP");
-
-    public void CloseRI(clickdata? source = null)
-    {
-        CloseScreen(ref riopen, "RegionImbue");
-        riregionview = -1;
-    }
-
     public void CloseScryAltar(clickdata? source = null) => CloseScreen(ref scryopen, "Scry");
 
     public void CloseWeb(clickdata? source = null) => CloseScreen(ref webopen, "Web");
@@ -215,16 +183,6 @@ public sealed partial class maingame
     public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
 
     public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, "Sanc");
-
-    public void CloseTemp(clickdata? source = null)
-    {
-        CloseScreen(ref tempopen, "Temp");
-        ReopenBattleStats();
-        if (upgradesopen) { OpenUpgrades();
-        };
-    }
-
-    public void closeFD(clickdata? source = null) => CloseScreen(ref fdopen, "FD");
 
     public void CloseTH(clickdata? source = null)
     {
@@ -263,12 +221,6 @@ public sealed partial class maingame
 
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
 
-    public void CloseWShift(clickdata? source = null)
-    {
-        CloseScreen(ref wshiftopen, "WS");
-        ReopenBattleStats();
-    }
-
     public void CloseMW(clickdata? source = null) => CloseScreen(ref mwopen, "MW");
 
     public void CloseHalcyon(clickdata? source = null)
@@ -306,12 +258,6 @@ public sealed partial class maingame
     public void ClosePartyMenu(clickdata? source = null)
     {
         CloseScreen(ref partyopen, "PartyMenu");
-        ReopenBattleStats();
-    }
-
-    public void CloseMastery(clickdata? source = null)
-    {
-        CloseScreen(ref masteryopen, "Mastery");
         ReopenBattleStats();
     }
 
