@@ -17,6 +17,12 @@ public sealed class foundationholder : Component
     public const string ActiveLook = "uibuttonsimpleB";
     public const string IdleLook = "uibuttonsimpleR";
 
+    // The rows are drawn as cards in these colours; the sprite name says which look a row has.
+    public static readonly UiColor ActiveColor = UiColor.FromHex("2F4C7E");
+    public static readonly UiColor IdleColor = UiColor.FromHex("2A3246");
+
+    public static UiColor LookColor(string look) => look == ActiveLook ? ActiveColor : IdleColor;
+
     protected internal override void OnSceneCreated() => mm = values.mm;
 
     /// <summary>Sets the row's buttons and background for camp <paramref name="camp"/>.</summary>
@@ -36,6 +42,7 @@ public sealed class foundationholder : Component
         if (bg != null)
         {
             bg.SpriteName = active ? ActiveLook : IdleLook;
+            bg.Color = LookColor(bg.SpriteName);
         }
         if (level != null)
         {

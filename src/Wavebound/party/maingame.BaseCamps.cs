@@ -32,7 +32,7 @@ public sealed partial class maingame
     public void OpenFD()
     {
         fdopen = true;
-        SetMenuParentActive(FDPanel, false, false, true);
+        OpenChoiceScreen(FDPanel);
         var m = MiscInfo;
         for (var i = 0; i < FDRows; i++)
         {

@@ -40,7 +40,7 @@ public sealed partial class maingame
 
     public void OpenDP()
     {
-        SetMenuParentActive(DPPanel, false, false, true);
+        OpenChoiceScreen(DPPanel);
         dpopen = true;
         if (!dpbuying)
         {

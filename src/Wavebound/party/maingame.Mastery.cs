@@ -68,7 +68,7 @@ public sealed partial class maingame
 
     public void OpenMastery()
     {
-        SetMenuParentActive(MasteryPanel, false, false, true);
+        OpenChoiceScreen(MasteryPanel);
         masteryopen = true;
         var m = MiscInfo;
         ChangeLabelText(MasteryPanel, "mp", FindText("masteryexp2", true)

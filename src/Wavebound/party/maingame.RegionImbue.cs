@@ -44,7 +44,7 @@ public sealed partial class maingame
 
     public void OpenRI()
     {
-        SetMenuParentActive(RIPanel, false, false, true);
+        OpenChoiceScreen(RIPanel);
         riopen = true;
         var m = MiscInfo;
         ChangeLabelText(RIPanel, "info", FindText("ridesc0", true) + "\n" + FindText("ridesc1", true));

@@ -20,7 +20,7 @@ public sealed partial class maingame
     public void OpenTemp()
     {
         tempopen = true;
-        SetMenuParentActive(TempPanel, false, false, true);
+        OpenChoiceScreen(TempPanel);
         var m = MiscInfo;
         ChangeLabelText(TempPanel, "time", TempWaitText(m.TempSwap));
         for (var i = 0; i < TempRows; i++)
@@ -30,7 +30,8 @@ public sealed partial class maingame
             ChangeButtonEnabled(TempPanel, "select" + n, m.TempSwap <= 0 && !current, false);
             ChangeLabelText(TempPanel, "desc" + n, FindText("tempexp" + n, true));
             ChangeLabelText(TempPanel, "title" + n, FindText("temptitle" + n, true) + (current ? " - Active" : ""));
-            ChangeSprite(TempPanel, "bg" + n, current ? foundationholder.ActiveLook : foundationholder.IdleLook);
+            var look = current ? foundationholder.ActiveLook : foundationholder.IdleLook;
+            ChangeSprite(TempPanel, "bg" + n, look, foundationholder.LookColor(look));
         }
     }
 

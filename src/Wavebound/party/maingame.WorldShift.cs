@@ -32,7 +32,7 @@ public sealed partial class maingame
     public void OpenWS()
     {
         wshiftopen = true;
-        SetMenuParentActive(WSPanel, false, false, true);
+        OpenChoiceScreen(WSPanel);
         var m = MiscInfo;
         var held = m.GetItemCount(itemtypes.stargem);
         ChangeLabelText(WSPanel, "held", "Star Gems held: " + values.LargeString(held, 0));

@@ -22,7 +22,7 @@ internal static class BaseCampPanel
             {
                 bg = FeatureScreen.RowBackground(row, "bg" + n, ColW - 12, RowH - 8, 0, 0, foundationholder.IdleLook),
                 title = FeatureScreen.Text(row, "title" + n, 330, 52, 12, 2),
-                desc = FeatureScreen.Text(row, "desc" + n, 360, 34, 12, 54, size: 18),
+                desc = FeatureScreen.Text(row, "desc" + n, 348, 34, 12, 54, size: 18),
                 selectb = FeatureScreen.KeyButton(row, "selectb" + n, "fdselect", nameof(maingame.FDSelect), 132, 40, ColW - 156, 4, i),
                 level = FeatureScreen.KeyButton(row, "level" + n, "fdlevelup", nameof(maingame.FDLevel), 132, 40, ColW - 156, 48, i),
             });

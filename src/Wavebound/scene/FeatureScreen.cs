@@ -7,12 +7,12 @@ namespace Wavebound;
 /// button, row backgrounds, translated captions and the buy button that a fill bar stands in for.</summary>
 internal static class FeatureScreen
 {
-    public const int Depth = 40;
+    public const int Depth = maingame.ChoiceScreenDepth;
 
     /// <summary>The category strip starts here; a sub-menu screen stays above it.</summary>
     public const float StripTop = 590;
 
-    public static readonly UiColor RowColor = UiColor.FromHex("2A3246");
+    public static readonly UiColor RowColor = foundationholder.IdleColor;
     public static readonly UiColor FillColor = UiColor.FromHex("7FB0FF");
 
     /// <summary>Mastery, base camps, temperament, region imbue, disperse and world shift.</summary>

@@ -18,7 +18,7 @@ internal static class MasteryPanel
             var y = Top + (i % 6) * RowH;
             var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             FeatureScreen.RowBackground(o, "row" + n, ColW - 12, RowH - 8, x, y);
-            FeatureScreen.Text(o, "title" + n, ColW - 190, RowH - 12, x + 12, y + 2);
+            FeatureScreen.Text(o, "title" + n, ColW - 196, 30, x + 12, y + 12);
             SceneKit.Button(o, "b" + n, "", nameof(maingame.MasteryBuy), 150, 42, x + ColW - 174, y + 6, "btext" + n, index: i);
         }
         var reset = FeatureScreen.KeyButton(o, "reset", "resetmastery", nameof(maingame.ResetMastery), 240, 48, 0, 0);

@@ -19,7 +19,7 @@ internal static class TemperamentPanel
             var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             FeatureScreen.RowBackground(o, "bg" + n, ColW - 12, RowH - 8, x, y, foundationholder.IdleLook);
             FeatureScreen.Text(o, "title" + n, 360, 30, x + 12, y + 4, size: 22);
-            FeatureScreen.Text(o, "desc" + n, 370, 64, x + 12, y + 34, size: 18);
+            FeatureScreen.Text(o, "desc" + n, 356, 64, x + 12, y + 34, size: 18);
             FeatureScreen.KeyButton(o, "select" + n, "tempselect", nameof(maingame.TempSelect), 120, 44, x + ColW - 144, y + 30, i);
         }
     }

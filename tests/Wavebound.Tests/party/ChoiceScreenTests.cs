@@ -109,4 +109,29 @@ public class ChoiceScreenTests
         Assert.Null(game.BackKeyTarget());
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void The_screen_opened_last_stands_in_front_and_a_redraw_keeps_the_order()
+    {
+        using var host = ChoiceHost.Start();
+        var game = host.Game;
+        int Depth(string panel) => values.MenuParents[panel].ParentPanel!.Depth;
+        game.OpenFD();
+        game.OpenTemp();
+        game.OpenMastery();
+        Assert.True(Depth("FD") < Depth("Temp") && Depth("Temp") < Depth("Mastery"));
+        game.OpenFD();
+        Assert.True(Depth("FD") < Depth("Temp"));
+        game.CloseTemp();
+        for (var i = 0; i < 20; i++)
+        {
+            game.OpenWS();
+            game.CloseWShift();
+            game.OpenDP();
+            game.CloseDP();
+        }
+        game.OpenRI();
+        Assert.True(Depth("FD") < Depth("Mastery") && Depth("Mastery") < Depth("RegionImbue"));
+        Assert.InRange(Depth("RegionImbue"), maingame.ChoiceScreenDepth, maingame.ChoiceScreenTopDepth);
+    }
 }
