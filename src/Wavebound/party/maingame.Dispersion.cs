@@ -20,8 +20,8 @@ public sealed partial class maingame
     public Sprite? DPFillSprite;
     public SceneObject? DPCraftButton;
 
-    /// <summary>A purchase is under way: the redraws of the kill step and the auto-buyer leave its bar alone.</summary>
-    private bool dpbuying;
+    // While its purchase runs, the redraws of the kill step and the auto-buyer leave the bar alone.
+    private const string DPHolder = "disperse";
 
     /// <summary>The attack fraction of <paramref name="level"/> disperse levels: 5 % each, raised by the
     /// dispersepower affinity.</summary>
@@ -42,7 +42,7 @@ public sealed partial class maingame
     {
         OpenChoiceScreen(DPPanel);
         dpopen = true;
-        if (!dpbuying)
+        if (!PurchaseRunning(DPHolder))
         {
             DPFillGO?.SetActive(false);
             DPCraftButton?.SetActive(true);
@@ -68,7 +68,7 @@ public sealed partial class maingame
 
     public void DPBuy(clickdata? source)
     {
-        if (dpbuying || !DPAffordable())
+        if (PurchaseRunning(DPHolder) || !DPAffordable())
         {
             return;
         }
@@ -76,29 +76,23 @@ public sealed partial class maingame
     }
 
     /// <summary>The fill bar, then every level the currency pays for, each price taken afresh.</summary>
-    public IEnumerator DPBuyCor()
+    public IEnumerator DPBuyCor() => PurchaseWithFillBar(new FillBar(DPCraftButton, DPFillGO, DPFillSprite), DPHolder, DPSpend);
+
+    private IEnumerator DPSpend()
     {
-        dpbuying = true;
-        try
+        var m = MiscInfo;
+        for (var bought = 0; bought < DPMaxLevelsPerBuy && DPAffordable(); bought++)
         {
-            yield return RunFillBar(new FillBar(DPCraftButton, DPFillGO, DPFillSprite), "disperse");
-            var m = MiscInfo;
-            for (var bought = 0; bought < DPMaxLevelsPerBuy && DPAffordable(); bought++)
-            {
-                m.Currency -= dispersecost;
-                m.DPCurrentSave += 1;
-            }
-            PlayUISound(36);
+            m.Currency -= dispersecost;
+            m.DPCurrentSave += 1;
         }
-        finally
-        {
-            dpbuying = false;
-        }
+        PlayUISound(36);
         UpdateBattleCurrency();
         if (dpopen)
         {
             OpenDP();
         }
+        yield break;
     }
 
     public void CloseDP(clickdata? source = null) => CloseScreen(ref dpopen, DPPanel);

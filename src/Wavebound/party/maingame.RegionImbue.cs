@@ -29,8 +29,7 @@ public sealed partial class maingame
     public Sprite? RIFillSprite;
     public SceneObject? RICraftButton;
 
-    /// <summary>A purchase is under way: the redraw leaves its bar alone.</summary>
-    private bool ribuying;
+    private const string RIHolder = "regionimbue";
 
     private bool RIAffordable() =>
         MiscInfo.GetItemCount(itemtypes.stargem) >= ristarcost && MiscInfo.GetItemCount(itemtypes.pumicered) >= riredcost;
@@ -50,7 +49,7 @@ public sealed partial class maingame
         ChangeLabelText(RIPanel, "info", FindText("ridesc0", true) + "\n" + FindText("ridesc1", true));
         ChangeLabelText(RIPanel, "redheld", Held("Abyssal Nugget", riredcost, m.GetItemCount(itemtypes.pumicered)));
         ChangeLabelText(RIPanel, "starheld", Held("Star Gem", ristarcost, m.GetItemCount(itemtypes.stargem)));
-        if (!ribuying)
+        if (!PurchaseRunning(RIHolder))
         {
             RIFillGO?.SetActive(false);
             RICraftButton?.SetActive(true);
@@ -96,7 +95,7 @@ public sealed partial class maingame
 
     public void RIBuyImbue(clickdata? source)
     {
-        if (ribuying || !RIAffordable())
+        if (PurchaseRunning(RIHolder) || !RIAffordable())
         {
             return;
         }
@@ -104,54 +103,48 @@ public sealed partial class maingame
     }
 
     /// <summary>The fill bar, then the imbue, paid in the same step that grants it; the result dialog only reports.</summary>
-    public IEnumerator RIBuyCor()
+    public IEnumerator RIBuyCor() =>
+        PurchaseWithFillBar(new FillBar(RICraftButton, RIFillGO, RIFillSprite), RIHolder, RIGrant);
+
+    private IEnumerator RIGrant()
     {
-        ribuying = true;
-        try
+        var m = MiscInfo;
+        // The materials are tested again: the battle and other screens kept running under the bar.
+        if (!RIAffordable())
         {
-            yield return RunFillBar(new FillBar(RICraftButton, RIFillGO, RIFillSprite), "regionimbue");
-            var m = MiscInfo;
-            // The materials are tested again: the battle and other screens kept running under the bar.
-            if (!RIAffordable())
-            {
-                if (riopen)
-                {
-                    OpenRI();
-                }
-                yield break;
-            }
-            var kind = RIKinds[Random.Range(0, RIKinds.Count)];
-            var open = RIOpenRegions();
-            var region = open.Count == 0 ? 0 : open[Random.Range(0, open.Count)];
-            m.RemoveItem(itemtypes.pumicered, riredcost);
-            m.RemoveItem(itemtypes.stargem, ristarcost);
-            var imbue = m.RegionImbue.Find(r => r.MyType == kind && r.tiedtoregion == region);
-            if (imbue != null)
-            {
-                imbue.Level += 1;
-            }
-            else
-            {
-                m.RegionImbue.Add(new RegionImbueBonus { MyType = kind, tiedtoregion = region, Level = 1 });
-            }
-            m.UpdateStats();
-            m.AddRecord(rrecord.regionimbue, 1, false);
             if (riopen)
             {
                 OpenRI();
             }
-            var gain = new RegionImbueBonus { MyType = kind, tiedtoregion = region, Level = 1 }.desc;
-            OpenDialogueOne(true, FindText("rititle", true),
-                "Imbued " + FindText("region" + NumberText.Plain(region), true) + " with " + gain + "!", FindText("close", true), false);
-            PlayUISound(21);
-            while (dialoguelargevisible)
-            {
-                yield return null;
-            }
+            yield break;
         }
-        finally
+        var kind = RIKinds[Random.Range(0, RIKinds.Count)];
+        var open = RIOpenRegions();
+        var region = open.Count == 0 ? 0 : open[Random.Range(0, open.Count)];
+        m.RemoveItem(itemtypes.pumicered, riredcost);
+        m.RemoveItem(itemtypes.stargem, ristarcost);
+        var imbue = m.RegionImbue.Find(r => r.MyType == kind && r.tiedtoregion == region);
+        if (imbue != null)
         {
-            ribuying = false;
+            imbue.Level += 1;
+        }
+        else
+        {
+            m.RegionImbue.Add(new RegionImbueBonus { MyType = kind, tiedtoregion = region, Level = 1 });
+        }
+        m.UpdateStats();
+        m.AddRecord(rrecord.regionimbue, 1, false);
+        if (riopen)
+        {
+            OpenRI();
+        }
+        var gain = new RegionImbueBonus { MyType = kind, tiedtoregion = region, Level = 1 }.desc;
+        OpenDialogueOne(true, FindText("rititle", true),
+            "Imbued " + FindText("region" + NumberText.Plain(region), true) + " with " + gain + "!", FindText("close", true), false);
+        PlayUISound(21);
+        while (dialoguelargevisible)
+        {
+            yield return null;
         }
     }
 

@@ -12,11 +12,8 @@ internal static class BaseCampPanel
         var panel = FeatureScreen.Build(scene, maingame.FDPanel, W, H, "fdscreen", nameof(maingame.closeFD));
         var o = panel.Owner;
         FeatureScreen.Text(o, "canswap", W - 64, 30, 32, 62, TextAlign.Center);
-        for (var i = 0; i < maingame.FDRows; i++)
+        FeatureScreen.TwoColumns(maingame.FDRows, Top, ColW, RowH, (i, n, x, y) =>
         {
-            var x = 32 + (i / 4) * ColW;
-            var y = Top + (i % 4) * RowH;
-            var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var row = Ui.Node(o, "fdrow" + n, x, y);
             var holder = row.AddComponent(new foundationholder
             {
@@ -27,7 +24,7 @@ internal static class BaseCampPanel
                 level = FeatureScreen.KeyButton(row, "level" + n, "fdlevelup", nameof(maingame.FDLevel), 132, 40, ColW - 156, 48, i),
             });
             mm.FDHolder.Add(holder);
-        }
+        });
         var good = SceneKit.Translated(FeatureScreen.Text(o, "unlockgood", W - 64, 30, 32, H - 50, TextAlign.Center));
         good.Text = "fdtier2good";
         good.Color = UiColor.FromHex("9FE0A0");

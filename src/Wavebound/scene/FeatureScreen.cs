@@ -35,6 +35,18 @@ internal static class FeatureScreen
         return panel;
     }
 
+    /// <summary>Places <paramref name="count"/> rows in two columns, filling the left one first: calls
+    /// <paramref name="build"/> (index, index text, x, y) for each.</summary>
+    public static void TwoColumns(int count, float top, float columnWidth, float rowHeight, Action<int, string, float, float> build)
+    {
+        var perColumn = (count + 1) / 2;
+        for (var i = 0; i < count; i++)
+        {
+            build(i, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 32 + (i / perColumn) * columnWidth,
+                top + (i % perColumn) * rowHeight);
+        }
+    }
+
     /// <summary>A quiet background behind one row; the sprite name can be changed to mark the row.</summary>
     public static Sprite RowBackground(SceneObject parent, string name, float width, float height, float x, float y,
         string sprite = "rowbg")

@@ -12,15 +12,12 @@ internal static class MasteryPanel
         var panel = FeatureScreen.Build(scene, maingame.MasteryPanel, W, H, "masteryscreen", nameof(maingame.CloseMastery));
         var o = panel.Owner;
         FeatureScreen.Text(o, "mp", W - 64, 32, 32, 64, TextAlign.Center, 22);
-        for (var i = 0; i < maingame.MasteryKinds; i++)
+        FeatureScreen.TwoColumns(maingame.MasteryKinds, Top, ColW, RowH, (i, n, x, y) =>
         {
-            var x = 32 + (i / 6) * (ColW + 0);
-            var y = Top + (i % 6) * RowH;
-            var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             FeatureScreen.RowBackground(o, "row" + n, ColW - 12, RowH - 8, x, y);
             FeatureScreen.Text(o, "title" + n, ColW - 196, 30, x + 12, y + 12);
             SceneKit.Button(o, "b" + n, "", nameof(maingame.MasteryBuy), 150, 42, x + ColW - 174, y + 6, "btext" + n, index: i);
-        }
+        });
         var reset = FeatureScreen.KeyButton(o, "reset", "resetmastery", nameof(maingame.ResetMastery), 240, 48, 0, 0);
         Layout.Anchor(reset, new UiRect(0, 0, W, H), AnchorPoint.Bottom, 0, -20);
     }

@@ -12,15 +12,12 @@ internal static class TemperamentPanel
         var panel = FeatureScreen.Build(scene, maingame.TempPanel, W, H, "tempscreen", nameof(maingame.CloseTemp));
         var o = panel.Owner;
         FeatureScreen.Text(o, "time", W - 64, 30, 32, 62, TextAlign.Center, 22);
-        for (var i = 0; i < maingame.TempRows; i++)
+        FeatureScreen.TwoColumns(maingame.TempRows, Top, ColW, RowH, (i, n, x, y) =>
         {
-            var x = 32 + (i / 4) * ColW;
-            var y = Top + (i % 4) * RowH;
-            var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             FeatureScreen.RowBackground(o, "bg" + n, ColW - 12, RowH - 8, x, y, foundationholder.IdleLook);
             FeatureScreen.Text(o, "title" + n, 360, 30, x + 12, y + 4, size: 22);
             FeatureScreen.Text(o, "desc" + n, 356, 64, x + 12, y + 34, size: 18);
             FeatureScreen.KeyButton(o, "select" + n, "tempselect", nameof(maingame.TempSelect), 120, 44, x + ColW - 144, y + 30, i);
-        }
+        });
     }
 }

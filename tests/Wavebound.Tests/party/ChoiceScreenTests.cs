@@ -17,6 +17,15 @@ internal static class ChoiceHost
     }
 
     public static clickdata Click(int index) => new() { StatValue0 = index };
+
+    /// <summary>Clicks a fill-bar purchase and runs its bar to the end; the lock holds while the bar runs.</summary>
+    public static void BuyThroughFillBar(HeadlessHost host, string panel)
+    {
+        Assert.True(host.Click(panel, "buy0"));
+        Assert.True(values.IgnoreInput);
+        host.RunFrames(105);
+        Assert.False(values.IgnoreInput);
+    }
 }
 
 [Collection(GameCollection.Name)]
@@ -40,16 +49,8 @@ public class ChoiceScreenTests
 
     [Theory]
     [MemberData(nameof(Addressed))]
-    public void Every_addressed_child_is_indexed(string panel, string[] children)
-    {
-        using var host = GameHost.Start();
-        Assert.True(values.MenuParents.TryGetValue(panel, out var p), panel + " is not registered");
-        foreach (var child in children)
-        {
-            Assert.True(p!.MyLabels.ContainsKey(child) || p.MyButtonData.ContainsKey(child) || p.MyWidgets.ContainsKey(child),
-                $"{panel}/{child} is not indexed");
-        }
-    }
+    public void Every_addressed_child_is_indexed(string panel, string[] children) =>
+        new SceneContract.SceneContractTests().Every_addressed_panel_and_child_is_indexed(panel, children);
 
     [Fact]
     public void The_row_widgets_and_fill_bars_are_wired()

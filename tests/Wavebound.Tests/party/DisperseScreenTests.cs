@@ -17,14 +17,6 @@ public class DisperseScreenTests
         return host;
     }
 
-    private static void Buy(HeadlessHost host)
-    {
-        Assert.True(host.Click(P, "buy0"));
-        Assert.True(values.IgnoreInput);
-        host.RunFrames(105);
-        Assert.False(values.IgnoreInput);
-    }
-
     [Theory]
     // currency, levels bought, currency left, next price shown
     [InlineData(400_000_000.0, 2, 0.0, "Next level cost: 900,000,000")]
@@ -34,7 +26,7 @@ public class DisperseScreenTests
     {
         using var host = StartWith(currency);
         var m = host.Game.MiscInfo;
-        Buy(host);
+        ChoiceHost.BuyThroughFillBar(host, P);
         Assert.Equal(levels, m.DPCurrentSave);
         Assert.Equal(left, m.Currency);
         Assert.Equal(cost, host.LabelText(P, "cost"));

@@ -18,15 +18,6 @@ public class RegionImbueTests
         return host;
     }
 
-    /// <summary>Clicks buy and runs the fill bar; the result dialog is then open.</summary>
-    private static void BuyUntilResult(HeadlessHost host)
-    {
-        Assert.True(host.Click(P, "buy0"));
-        Assert.True(values.IgnoreInput);
-        host.RunFrames(105);
-        Assert.False(values.IgnoreInput);
-    }
-
     private static void CloseResult(HeadlessHost host)
     {
         Assert.True(host.Click(maingame.DialoguePanel, "centerbutton"));
@@ -39,7 +30,7 @@ public class RegionImbueTests
         using var host = StartWith(1);
         var game = host.Game;
         var m = game.MiscInfo;
-        BuyUntilResult(host);
+        ChoiceHost.BuyThroughFillBar(host, P);
         Assert.True(game.dialoguelargevisible);
         // Paid already: saving or quitting now keeps no free imbue.
         Assert.Equal(0, m.GetItemCount(itemtypes.pumicered));
@@ -67,7 +58,7 @@ public class RegionImbueTests
         {
             m.RegionImbue.Add(new RegionImbueBonus { MyType = kind, tiedtoregion = 0, Level = 1 });
         }
-        BuyUntilResult(host);
+        ChoiceHost.BuyThroughFillBar(host, P);
         Assert.Equal(kinds.Count, m.RegionImbue.Count);
         Assert.Single(m.RegionImbue, r => r.Level == 2);
         Assert.Equal(kinds.Count + 1, m.GetRegionImubeLevel(0));
@@ -83,7 +74,7 @@ public class RegionImbueTests
         m.GameFlags.AddRange(["openregion5", "openregion12", "openregion13", "openregion14"]);
         for (var i = 0; i < buys; i++)
         {
-            BuyUntilResult(host);
+            ChoiceHost.BuyThroughFillBar(host, P);
             CloseResult(host);
         }
         Assert.Equal(buys, m.RegionImbue.Sum(r => r.Level));
