@@ -3,11 +3,6 @@ namespace Wavebound;
 // Screens the battle refreshes or calls into; each does nothing until its screen exists.
 public sealed partial class maingame
 {
-    public void OpenDP()
-    {
-        // TODO: redraw the disperse altar.
-    }
-
     public void DisplayFactionInfo()
     {
         // TODO: redraw the faction screen.

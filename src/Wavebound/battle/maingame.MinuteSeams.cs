@@ -6,7 +6,6 @@ public sealed partial class maingame
 {
     public bool lbopen;
     public bool mwopen;
-    public bool wshiftopen;
     public bool fortuneopen;
     public bool apothopen;
     public bool hdbeingopen;
@@ -27,11 +26,6 @@ public sealed partial class maingame
     public void OpenMW()
     {
         // TODO: set mwopen, open panel "MW" and draw the magic weapons.
-    }
-
-    public void OpenWS()
-    {
-        // TODO: set wshiftopen, open panel "WS" and draw the world shifts.
     }
 
     public void OpenFortune()

@@ -30,6 +30,11 @@ public sealed partial class maingame
         if (m.TempSwap > 0)
         {
             m.TempSwap -= 1;
+            // An open temperament screen follows its wait, so its buttons come back when the wait ends.
+            if (tempopen)
+            {
+                OpenTemp();
+            }
         }
         if (consumopen && !invopen)
         {

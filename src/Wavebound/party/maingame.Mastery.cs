@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Wavebound;
 
 // Mastery levels and what they are worth; the stat computation and the battle step read them through here.
@@ -47,4 +49,126 @@ public sealed partial class maingame
         MasteryTypes.PowerShare => 20,
         _ => 0,
     };
+}
+
+// The mastery screen: one point raises one kind by one level, up to its cap; a reset (one allowance a mission) gives
+// every point back.
+public sealed partial class maingame
+{
+    public bool masteryopen;
+
+    public const string MasteryPanel = "Mastery";
+    public const int MasteryKinds = 12;
+    public const string ResetMasteryAllowance = "resetmastery";
+
+    /// <summary>Nothing in the stats reads it, so it is sold nowhere; levels an older save holds still show.</summary>
+    public static bool MasteryForSale(MasteryTypes kind) => kind != MasteryTypes.PowerShare;
+
+    private static bool IsMasteryKind(int kind) => kind >= 0 && kind < MasteryKinds;
+
+    public void OpenMastery()
+    {
+        OpenChoiceScreen(MasteryPanel);
+        masteryopen = true;
+        var m = MiscInfo;
+        ChangeLabelText(MasteryPanel, "mp", FindText("masteryexp2", true)
+            .Replace("%v", NumberText.Plain(m.MasteryPointCurrent), StringComparison.Ordinal)
+            .Replace("%t", NumberText.Plain(m.MasteryPointMax), StringComparison.Ordinal));
+        for (var i = 0; i < MasteryKinds; i++)
+        {
+            var kind = (MasteryTypes)i;
+            var n = NumberText.Plain(i);
+            var level = MasteryLevel(kind);
+            var below = level < MaxMasteryLevel(kind);
+            ChangeLabelText(MasteryPanel, "title" + n, MasteryTitle(kind));
+            ChangeButtonVisible(MasteryPanel, "b" + n, MasteryForSale(kind), false);
+            ChangeButtonEnabled(MasteryPanel, "b" + n, MasteryForSale(kind) && m.MasteryPointCurrent > 0 && below, false);
+            ChangeLabelText(MasteryPanel, "btext" + n, FindText(below ? "addpoint" : "max", true));
+        }
+    }
+
+    /// <summary>The row's title: the kind's name, and from level 1 on its level and what it gives.</summary>
+    public string MasteryTitle(MasteryTypes kind)
+    {
+        var title = FindText("masterytitle" + NumberText.Plain((int)kind), true);
+        var level = MasteryLevel(kind);
+        if (level <= 0)
+        {
+            return title;
+        }
+        var at = title + ", level " + NumberText.Plain(level);
+        return kind switch
+        {
+            MasteryTypes.CritChance or MasteryTypes.BlockChance => at + " (+" + NumberText.Plain(level) + "%)",
+            MasteryTypes.Luck or MasteryTypes.Speed => at + " (+" + NumberText.Plain(level) + ")",
+            MasteryTypes.ExpertCombat => at,
+            _ => at + " (+" + values.LargeString(MasteryPowerPercent(kind) * 100, 0) + "%)",
+        };
+    }
+
+    /// <summary>Raises the clicked kind by one level for one point. Stale clicks (no point left, at the cap, a kind
+    /// not for sale) spend nothing.</summary>
+    public void MasteryBuy(clickdata? source)
+    {
+        var m = MiscInfo;
+        var i = source?.StatValue0 ?? -1;
+        if (!IsMasteryKind(i))
+        {
+            return;
+        }
+        var kind = (MasteryTypes)i;
+        if (!MasteryForSale(kind) || m.MasteryPointCurrent <= 0 || MasteryLevel(kind) >= MaxMasteryLevel(kind))
+        {
+            return;
+        }
+        m.MasteryPointCurrent -= 1;
+        m.AddMastery(kind);
+        m.UpdateStats();
+        OpenMastery();
+        PlayUISound(14);
+    }
+
+    public void ResetMastery(clickdata? source) => Scene.Routines.Start(ResetMasteryCor());
+
+    public IEnumerator ResetMasteryCor()
+    {
+        var answer = new QuestionAnswer();
+        yield return AskWithLeftIf(MiscInfo.OtherFlags.Contains(ResetMasteryAllowance), FindText("resetmastery", true),
+            FindText("resetmasterybody", true), "reset", "cancel", answer);
+        var m = MiscInfo;
+        // The allowance is tested again: another reset may have spent it while this question waited.
+        if (!answer.Accepted || !m.OtherFlags.Remove(ResetMasteryAllowance))
+        {
+            yield break;
+        }
+        m.MasteryPointCurrent = m.MasteryPointMax;
+        m.MasterySave.Clear();
+        m.UpdateStats();
+        if (masteryopen)
+        {
+            OpenMastery();
+        }
+    }
+
+    /// <summary>A question with finished texts and button keys whose left button is switched off unless
+    /// <paramref name="leftAllowed"/>.</summary>
+    internal IEnumerator AskWithLeftIf(bool leftAllowed, string title, string text, string leftKey, string rightKey,
+        QuestionAnswer answer)
+    {
+        var ask = Ask(title, text, ButtonText(leftKey), ButtonText(rightKey), answer);
+        // The first step opens the dialog; only then can its button be switched off.
+        var waiting = ask.MoveNext();
+        ChangeButtonEnabled(DialoguePanel, "leftbutton", leftAllowed, false);
+        while (waiting)
+        {
+            yield return ask.Current;
+            waiting = ask.MoveNext();
+        }
+    }
+
+    public void CloseMastery(clickdata? source = null)
+    {
+        CloseScreen(ref masteryopen, MasteryPanel);
+        ReopenBattleStats();
+    }
 }

@@ -5,15 +5,12 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public bool elixiropen;
-    public bool riopen;
     public bool scryopen;
     public bool webopen;
     public bool dstaropen;
     public bool csopen;
     public bool dwopen;
     public bool sancopen;
-    public bool tempopen;
-    public bool fdopen;
     public bool thopen;
     public bool smithopen;
     public bool cmemopen;
@@ -21,7 +18,6 @@ public sealed partial class maingame
     public bool hcopen;
     public bool mpsopen;
     public bool factionmedopen;
-    public bool masteryopen;
     public bool t8open;
     public bool fbopen;
 
@@ -31,21 +27,6 @@ public sealed partial class maingame
     public void OpenMPS()
     {
         // TODO: open and draw the monster-point store.
-    }
-
-    public void OpenMastery()
-    {
-        // TODO: open and draw the mastery screen.
-    }
-
-    public void OpenFD()
-    {
-        // TODO: open and draw the base camps.
-    }
-
-    public void OpenTemp()
-    {
-        // TODO: open and draw the temperament screen.
     }
 
     public void OpenElixir()
@@ -61,11 +42,6 @@ public sealed partial class maingame
     public void OpenHalcyon()
     {
         // TODO: open and draw the Halcyon boosts.
-    }
-
-    public void OpenRI()
-    {
-        // TODO: open and draw the region imbue altar.
     }
 
     public void OpenLB()
@@ -150,14 +126,6 @@ public sealed partial class maingame
 
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 
-    public void CloseDP(clickdata? source = null) => CloseScreen(ref dpopen, "DP");
-
-    public void CloseRI(clickdata? source = null)
-    {
-        CloseScreen(ref riopen, "RegionImbue");
-        riregionview = -1;
-    }
-
     public void CloseScryAltar(clickdata? source = null) => CloseScreen(ref scryopen, "Scry");
 
     public void CloseWeb(clickdata? source = null) => CloseScreen(ref webopen, "Web");
@@ -173,18 +141,6 @@ public sealed partial class maingame
     public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
 
     public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, "Sanc");
-
-    public void CloseTemp(clickdata? source = null)
-    {
-        CloseScreen(ref tempopen, "Temp");
-        ReopenBattleStats();
-        if (upgradesopen)
-        {
-            OpenUpgrades();
-        }
-    }
-
-    public void closeFD(clickdata? source = null) => CloseScreen(ref fdopen, "FD");
 
     public void CloseTH(clickdata? source = null)
     {
@@ -210,12 +166,6 @@ public sealed partial class maingame
 
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
 
-    public void CloseWShift(clickdata? source = null)
-    {
-        CloseScreen(ref wshiftopen, "WS");
-        ReopenBattleStats();
-    }
-
     public void CloseMW(clickdata? source = null) => CloseScreen(ref mwopen, "MW");
 
     public void CloseHalcyon(clickdata? source = null)
@@ -238,12 +188,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref factionopen, "Faction");
         factionview = -1;
-    }
-
-    public void CloseMastery(clickdata? source = null)
-    {
-        CloseScreen(ref masteryopen, "Mastery");
-        ReopenBattleStats();
     }
 
     public void CloseDudidedParty(clickdata? source = null)

@@ -209,8 +209,23 @@ public partial class miscinfo
             monster.LoadSave();
         }
 
+        LinkActiveCamp();
         NoteUnknownCodes(mm);
         NormaliseSavedDates(mm);
+    }
+
+    // The save writes the active camp as a copy of its row; the row's own record is made the active one again, so a
+    // level bought on the row is the active camp's level too.
+    private void LinkActiveCamp()
+    {
+        if (CurrentFoundation.Count == 0 || CurrentFoundation[0] is not { } saved)
+        {
+            return;
+        }
+        if (AllFoundations.Find(f => f.mytype == saved.mytype) is { } row)
+        {
+            CurrentFoundation[0] = row;
+        }
     }
 
     // Values a damaged or hand-edited save can hold that would break the game or every later save; each goes to the
