@@ -14,7 +14,7 @@ namespace Wavebound.Tests.Battle;
 public class SimulationFingerprintTests
 {
     private const string BankRunHash = "AA8475057E4864650FCE00B15F7B0C93F827110236BA657432DA9EBCDF1A4E08";
-    private const string StatRunHash = "6CE8CCDA032DA247063811AEFC3643138954699F6BF8BB8DF512C1446E19028C";
+    private const string StatRunHash = "FDD501FA5991ED9FA7EB5D803EEE5F6317759AD8C9A2E2B172E6F80E324E7439";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
@@ -90,6 +90,8 @@ public class SimulationFingerprintTests
         m.UpdateStats();
         fingerprints.Append(Fingerprint(game));
         m.UpgradesFastSave.AddRange(game.AllUpgrades.Where((_, i) => i % 3 == 1).Take(700).Select(u => u.idcode));
+        m.RewardsEarned.AddRange(game.RewardsToEarn.Skip(500).Take(300).Select(r => r.idcode));
+        m.RewardsEarned.Add(999_999);
         m.PartyMemberActive.Reverse();
         m.CurrentLevel = 420;
         m.UpdateStats();
