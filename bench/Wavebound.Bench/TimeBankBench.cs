@@ -12,6 +12,7 @@ internal static class TimeBankBench
     public const string WindowChildArgument = "--time-bank-window-child";
     private const string LongestFramePrefix = "time_bank_window_longest_frame: ";
     private const string FramesPrefix = "time_bank_window_frames: ";
+    private const string SlowFramesPrefix = "time_bank_window_frames_over_16_7ms: ";
 
     private const int FullBank = 4320;
 
@@ -56,11 +57,12 @@ internal static class TimeBankBench
             using var process = Process.Start(start)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            double? longest = null, frames = null;
+            double? longest = null, frames = null, slow = null;
             for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
             {
                 longest ??= Figure(line, LongestFramePrefix);
                 frames ??= Figure(line, FramesPrefix);
+                slow ??= Figure(line, SlowFramesPrefix);
             }
             if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
@@ -74,6 +76,7 @@ internal static class TimeBankBench
             // Goal: at most 16.7 ms, one frame at 60 frames a second.
             report("time_bank_window_longest_frame", ms, "ms");
             report("time_bank_window_frames", n, "frames");
+            report("time_bank_window_frames_over_16_7ms", slow ?? double.NaN, "frames");
         }
         finally
         {
@@ -122,16 +125,19 @@ internal static class TimeBankBench
             var last = clock.Elapsed;
             var longest = TimeSpan.Zero;
             var frames = 0;
+            var slow = 0;
             while (game.tbrunning)
             {
                 yield return null;
                 var now = clock.Elapsed;
                 longest = now - last > longest ? now - last : longest;
+                slow += (now - last).TotalMilliseconds > 1000.0 / 60 ? 1 : 0;
                 last = now;
                 frames++;
             }
             Console.WriteLine(FormattableString.Invariant($"{LongestFramePrefix}{longest.TotalMilliseconds:0.###} ms"));
             Console.WriteLine(FormattableString.Invariant($"{FramesPrefix}{frames} frames"));
+            Console.WriteLine(FormattableString.Invariant($"{SlowFramesPrefix}{slow} frames"));
             screen.Quit();
         }
     }
