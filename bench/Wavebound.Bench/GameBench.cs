@@ -7,11 +7,17 @@ namespace Wavebound.Bench;
 internal static class GameBench
 {
     /// <summary>A state well into the game: many heroes in the party, a few hundred levels in, upgrades bought.</summary>
-    private static HeadlessHost MidGame(string? folder = null)
+    internal static HeadlessHost MidGame(string? folder = null)
     {
         var host = HeadlessHost.Start(new HostOptions { Seed = 5, DataFolder = folder });
         host.RunSeconds(0.6);
-        var game = host.Game;
+        MidGameState(host.Game);
+        return host;
+    }
+
+    /// <summary>Turns the running game's state into the mid-game one (also used by the time-bank window run).</summary>
+    internal static void MidGameState(maingame game)
+    {
         var m = game.MiscInfo;
         foreach (var name in game.AllCharInamesXX)
         {
@@ -35,7 +41,6 @@ internal static class GameBench
         }
         m.AutoAdvance = true;
         m.GameFlags.AddRange(["monstertaming", "faction", "prospect"]);
-        return host;
     }
 
     /// <summary>Game ticks per second on the time-bank path: no display, kills and level moves, the per-minute step

@@ -8,12 +8,25 @@ namespace Wavebound.Bench;
 /// <summary>Prints measured figures, one "name: value unit" a line.</summary>
 public static class Program
 {
-    /// <summary>No arguments: every figure. <c>--window</c>: only the window bench.</summary>
+    /// <summary>No arguments: every figure. <c>--window</c>: only the window bench. <c>--time-bank</c>: only the
+    /// simulated-battle figures (the derived-stat run and the time bank, headless and in the window).</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == WindowBench.BareWindowArgument)
         {
             return WindowBench.BareWindow(args[1..]);
+        }
+        if (args.Length > 1 && args[0] == TimeBankBench.WindowChildArgument)
+        {
+            return TimeBankBench.WindowChild(args[1..]);
+        }
+        if (args.Contains("--time-bank"))
+        {
+            Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
+            Report("time_bank_ticks_per_second", GameBench.TimeBankTicksPerSecond(), "ticks/s");
+            Report("time_bank_full_run", TimeBankBench.FullRunTicksPerSecond(), "ticks/s");
+            TimeBankBench.Window(Report);
+            return 0;
         }
         if (args.Contains("--window"))
         {
@@ -26,10 +39,12 @@ public static class Program
         Report("catalogue_build", CatalogueBuild(), "ms");
         Report("update_stats_late_game", StatsBench.MicrosecondsPerUpdateStats(), "us");
         Report("time_bank_ticks_per_second", GameBench.TimeBankTicksPerSecond(), "ticks/s");
+        Report("time_bank_full_run", TimeBankBench.FullRunTicksPerSecond(), "ticks/s");
         Report("save_late_game", GameBench.SaveMilliseconds(), "ms");
         Report("shop_redraw_5000_bought", ShopBench.MicrosecondsPerShopRedraw(), "us");
         // Last: its windows run in processes of their own.
         WindowBench.Run(Report);
+        TimeBankBench.Window(Report);
         return 0;
     }
 

@@ -21,10 +21,56 @@ public sealed partial class maingame
 
     private int Roll() => Random.Range(0, 100);
 
+    private readonly ListHas<string> monsterTaming = new("monstertaming");
+
+    // The party's records by slot, looked up again only when the party list or the hero table changes (see
+    // CollectionStamp: a record is replaced by removing and adding it, never by writing over its name).
+    private const int PartySlots = 8;
+    private readonly HelperStatSave?[] slotHeroes = new HelperStatSave?[PartySlots];
+    private List<string>? slotList;
+    private Dictionary<string, HelperStatSave>? slotTable;
+    private int slotListStamp, slotTableStamp, slotTableCount;
+
+    /// <summary>Whether <see cref="slotHeroes"/> holds what <c>AllCharacterList.TryGetValue</c> gives for the
+    /// party's first slots right now.</summary>
+    private bool SlotsKnown(List<string> party)
+    {
+        var table = AllCharacterList;
+        return ReferenceEquals(party, slotList) && CollectionStamp.Of(party) == slotListStamp
+            && ReferenceEquals(table, slotTable) && CollectionStamp.Of(table) == slotTableStamp && table.Count == slotTableCount;
+    }
+
+    /// <summary>Looks the slots up again when they are stale; false when a slot has no name (the plain lookups then
+    /// fail where they always did).</summary>
+    private bool RefreshSlots(List<string> party)
+    {
+        if (SlotsKnown(party))
+        {
+            return true;
+        }
+        slotList = null;
+        var table = AllCharacterList;
+        var slots = Math.Min(PartySlots, party.Count);
+        for (var i = 0; i < slots; i++)
+        {
+            if (party[i] is not { } name)
+            {
+                return false;
+            }
+            table.TryGetValue(name, out slotHeroes[i]);
+        }
+        slotList = party;
+        slotListStamp = CollectionStamp.Of(party);
+        slotTable = table;
+        slotTableStamp = CollectionStamp.Of(table);
+        slotTableCount = table.Count;
+        return true;
+    }
+
     public void GameTick(bool showdisplay)
     {
         var m = MiscInfo;
-        if (m.GameFlags.Contains("monstertaming"))
+        if (monsterTaming.In(m.GameFlags))
         {
             m.DudidedJoinTimer -= 1;
             if (m.DudidedJoinTimer < 0)
@@ -158,7 +204,7 @@ public sealed partial class maingame
         var earned = false;
         foreach (var f in AllFactionUpgrades)
         {
-            if (f.TiedToFaction != m.CurrentFaction || m.FactionUpgradesEarned.Contains(f.idcode) || f.TotalCost > m.FactionCoins)
+            if (f.TiedToFaction != m.CurrentFaction || f.TotalCost > m.FactionCoins || m.FactionUpgradesEarned.Contains(f.idcode))
             {
                 continue;
             }
@@ -223,10 +269,12 @@ public sealed partial class maingame
         {
             BattlePlayerAttackFill.FillAmount = (float)(MCAttackTimer / period);
         }
-        var slots = Math.Min(8, m.PartyMemberActive.Count);
+        var slots = Math.Min(PartySlots, m.PartyMemberActive.Count);
+        var known = RefreshSlots(m.PartyMemberActive);
         for (var i = 0; i < slots; i++)
         {
-            if (!AllCharacterList.TryGetValue(m.PartyMemberActive[i], out var hero))
+            var hero = known ? slotHeroes[i] : AllCharacterList.GetValueOrDefault(m.PartyMemberActive[i]);
+            if (hero == null)
             {
                 continue;
             }
@@ -253,6 +301,8 @@ public sealed partial class maingame
                 damage *= 1 + m.MCFinalCounter / 100;
             }
             Hit(damage);
+            // A kill's grants may change the party or the hero table for the slots still to come.
+            known = known && SlotsKnown(m.PartyMemberActive);
             struck = true;
             if (showdisplay)
             {

@@ -361,38 +361,121 @@ public partial class miscinfo
         r.Cexp = 1;
         r.Cgem = 1;
         r.Cfc = 1;
-        foreach (var code in RewardsEarned)
+        var groups = RewardGroups(r.mm);
+        if (groups == null)
         {
-            if (!r.mm.RewardFastSave.TryGetValue(code, out var reward))
+            foreach (var code in RewardsEarned)
             {
-                miscfunctions.DebugLog("unknown reward code: " + code, 10);
-                continue;
+                if (!r.mm.RewardFastSave.TryGetValue(code, out var reward))
+                {
+                    miscfunctions.DebugLog("unknown reward code: " + code, 10);
+                    continue;
+                }
+                ApplyReward(r, reward.mybonus, reward.Potency);
             }
-            var p = reward.Potency;
-            switch (reward.mybonus)
+            return;
+        }
+        foreach (var code in _rewardFold.Unknown)
+        {
+            miscfunctions.DebugLog("unknown reward code: " + code, 10);
+        }
+        // Each bonus only ever feeds its own value, so folding kind by kind (each in list order) does the same
+        // operations on every value as folding the list in order.
+        foreach (var (kind, rows) in groups)
+        {
+            foreach (var reward in rows)
             {
-                case ResetStats.AllDamage: r.Ratk *= p; break;
-                case ResetStats.ExpBonus: r.Cexp *= p; break;
-                case ResetStats.IncreaseGemFound: r.Cgem *= p; break;
-                case ResetStats.ResetItemCountUp: AscendMultiSave *= p; break;
-                case ResetStats.ReduceDudidedCount: RewardDudidedDown += (int)p; break;
-                case ResetStats.LowerUpgradeCost: TotalUpgradeCostReduciton -= p; break;
-                case ResetStats.FactionCoinsUp: r.Cfc *= p; break;
-                case ResetStats.FortStoneBuff: RewardFortStoneBonus += p; break;
-                case ResetStats.ResetItemBoost: HeroicGemBoostPerGem += p; break;
-                case ResetStats.workshopboost: RewardWorkshopTimeDown += (int)p; break;
-                case ResetStats.newmonsterboost: DudidedBonusAttack += p; break;
-                case ResetStats.monstergemstorage: RewardMaxDudidedGems += (int)p; break;
-                case ResetStats.craftmainstat: CraftItemMainBonus += p; break;
-                case ResetStats.spellweaponboost: RewardSpellWeaponBoost += p; break;
-                case ResetStats.sanctimerup: RewardSancBoost += (int)p; break;
-                case ResetStats.latentup: RewardLatentBoost *= p; break;
-                case ResetStats.elixirbonus: ElixirBoost *= p; break;
-                case ResetStats.mergeboost: RewardMergeBoost += p; break;
-                case ResetStats.powereesencecountup: RewardPowerEssenceCount += p; break;
-                case ResetStats.violetearnedup: RewardVioletBoost += (int)p; break;
+                ApplyReward(r, kind, reward.Potency);
             }
         }
+    }
+
+    private void ApplyReward(StatRun r, ResetStats kind, double p)
+    {
+        switch (kind)
+        {
+            case ResetStats.AllDamage: r.Ratk *= p; break;
+            case ResetStats.ExpBonus: r.Cexp *= p; break;
+            case ResetStats.IncreaseGemFound: r.Cgem *= p; break;
+            case ResetStats.ResetItemCountUp: AscendMultiSave *= p; break;
+            case ResetStats.ReduceDudidedCount: RewardDudidedDown += (int)p; break;
+            case ResetStats.LowerUpgradeCost: TotalUpgradeCostReduciton -= p; break;
+            case ResetStats.FactionCoinsUp: r.Cfc *= p; break;
+            case ResetStats.FortStoneBuff: RewardFortStoneBonus += p; break;
+            case ResetStats.ResetItemBoost: HeroicGemBoostPerGem += p; break;
+            case ResetStats.workshopboost: RewardWorkshopTimeDown += (int)p; break;
+            case ResetStats.newmonsterboost: DudidedBonusAttack += p; break;
+            case ResetStats.monstergemstorage: RewardMaxDudidedGems += (int)p; break;
+            case ResetStats.craftmainstat: CraftItemMainBonus += p; break;
+            case ResetStats.spellweaponboost: RewardSpellWeaponBoost += p; break;
+            case ResetStats.sanctimerup: RewardSancBoost += (int)p; break;
+            case ResetStats.latentup: RewardLatentBoost *= p; break;
+            case ResetStats.elixirbonus: ElixirBoost *= p; break;
+            case ResetStats.mergeboost: RewardMergeBoost += p; break;
+            case ResetStats.powereesencecountup: RewardPowerEssenceCount += p; break;
+            case ResetStats.violetearnedup: RewardVioletBoost += (int)p; break;
+        }
+    }
+
+    /// <summary>The earned rewards resolved once and grouped by bonus kind, kept until the earned list or the catalogue
+    /// changes.</summary>
+    private sealed class RewardFoldCache
+    {
+        public List<int>? Source;
+        public Dictionary<int, Rewards>? Catalogue;
+        public int SourceStamp, CatalogueStamp, CatalogueCount;
+        public readonly List<int> Unknown = new();
+        public (ResetStats Kind, Rewards[] Rows)[] Groups = [];
+    }
+
+    [NonSerialized] private readonly RewardFoldCache _rewardFold = new();
+
+    /// <summary>The groups for the earned list as it is now; null when a row's kind is no longer the kind it was
+    /// grouped under (the plain fold then).</summary>
+    private (ResetStats Kind, Rewards[] Rows)[]? RewardGroups(maingame mm)
+    {
+        var c = _rewardFold;
+        var codes = RewardsEarned;
+        var catalogue = mm.RewardFastSave;
+        if (!ReferenceEquals(c.Source, codes) || CollectionStamp.Of(codes) != c.SourceStamp || !ReferenceEquals(c.Catalogue, catalogue)
+            || CollectionStamp.Of(catalogue) != c.CatalogueStamp || catalogue.Count != c.CatalogueCount)
+        {
+            c.Unknown.Clear();
+            var byKind = new Dictionary<ResetStats, List<Rewards>>();
+            var order = new List<ResetStats>();
+            foreach (var code in codes)
+            {
+                if (!catalogue.TryGetValue(code, out var reward))
+                {
+                    c.Unknown.Add(code);
+                    continue;
+                }
+                if (!byKind.TryGetValue(reward.mybonus, out var rows))
+                {
+                    byKind[reward.mybonus] = rows = new List<Rewards>();
+                    order.Add(reward.mybonus);
+                }
+                rows.Add(reward);
+            }
+            c.Groups = [.. order.Select(k => (k, byKind[k].ToArray()))];
+            c.Source = codes;
+            c.SourceStamp = CollectionStamp.Of(codes);
+            c.Catalogue = catalogue;
+            c.CatalogueStamp = CollectionStamp.Of(catalogue);
+            c.CatalogueCount = catalogue.Count;
+        }
+        foreach (var (kind, rows) in c.Groups)
+        {
+            foreach (var reward in rows)
+            {
+                if (reward.mybonus != kind)
+                {
+                    c.Source = null;
+                    return null;
+                }
+            }
+        }
+        return c.Groups;
     }
 
     private void StatsIdleAddedAndItemMastery(StatRun r)

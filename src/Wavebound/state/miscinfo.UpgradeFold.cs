@@ -16,6 +16,8 @@ public partial class miscinfo
         /// <summary>False when a code's hero was missing: a full fold would pick it up once it appears.</summary>
         public bool Complete = true;
         public long PrefixHash;
+        /// <summary>The list's change stamp after the last fold: while it holds, the prefix needs no hashing.</summary>
+        public int SourceStamp;
         public double S;
         public double Mh = 1;
         public readonly Dictionary<string, (double Flat, double Percent)> PerHero = new();
@@ -35,7 +37,11 @@ public partial class miscinfo
             && ReferenceEquals(c.Heroes, mm.AllCharacterList) && c.HBoost == HBoostAttack && c.Complete
             && codes.Count >= c.Count;
         long hash = 0;
-        if (reuse)
+        if (reuse && codes.Count == c.Count && CollectionStamp.Of(codes) == c.SourceStamp)
+        {
+            hash = c.PrefixHash;
+        }
+        else if (reuse)
         {
             for (var i = 0; i < c.Count; i++)
             {
@@ -102,6 +108,7 @@ public partial class miscinfo
         }
         c.Count = codes.Count;
         c.PrefixHash = hash;
+        c.SourceStamp = CollectionStamp.Of(codes);
         foreach (var (name, (flat, percent)) in c.PerHero)
         {
             if (Hero(mm, name) is { } h)
