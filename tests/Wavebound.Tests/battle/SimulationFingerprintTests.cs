@@ -13,8 +13,8 @@ namespace Wavebound.Tests.Battle;
 [Collection(GameCollection.Name)]
 public class SimulationFingerprintTests
 {
-    private const string BankRunHash = "AA8475057E4864650FCE00B15F7B0C93F827110236BA657432DA9EBCDF1A4E08";
-    private const string StatRunHash = "FDD501FA5991ED9FA7EB5D803EEE5F6317759AD8C9A2E2B172E6F80E324E7439";
+    private const string BankRunHash = "FAEBF54818106B1C4FBC0B86E01B1033444DB2580E5E9C779283589AB7290347";
+    private const string StatRunHash = "A1FF055AFD3FA087951EA72B0E835C93B7129F4277F94992BC0412D325343007";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
