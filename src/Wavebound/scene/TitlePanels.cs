@@ -123,7 +123,6 @@ internal static class TitlePanels
             Marker(holder, name, 0);
         }
         Marker(holder, "advex0", 0, "advex");
-        Marker(holder, "enhanceex0", 0, "enhanceex");
         holder.SetActive(false);
     }
 }

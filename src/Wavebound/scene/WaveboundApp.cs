@@ -39,6 +39,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         BattleStatsPanel.Build(scene);
         RecordsPanel.Build(scene);
         ItemScreens.Build(scene, controller);
+        EnhancePanel.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -17,7 +17,6 @@ public sealed partial class maingame
     public bool thopen;
     public bool smithopen;
     public bool cmemopen;
-    public bool enhanceopen;
     public bool hcopen;
     public bool mpsopen;
     public bool factionmedopen;
@@ -28,9 +27,6 @@ public sealed partial class maingame
     public bool affopen;
     public bool t8open;
     public bool fbopen;
-
-    /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
-    public Platform.Panel? EnhancePanel;
 
     public void OpenMPS()
     {
@@ -222,12 +218,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref bpopen, "BossPit");
         ReopenBattleStats();
-    }
-
-    public void CloseEnhance(clickdata? source = null)
-    {
-        CloseScreen(ref enhanceopen, "Enhance");
-        // TODO: clear the gear lock and merge mode, reopen the inventory or equipment, hide the result texts, recompute the stats.
     }
 
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
