@@ -58,32 +58,36 @@ public sealed partial class maingame
         var (latentCost, peCost, fcCost) = CraftCosts(source);
         var tier = source.schemtier;
         var answer = new QuestionAnswer();
-        var usePE = false;
-        var useFC = false;
         // The monster craft is chosen here but paid only with the craft itself, so a save while a question is open
         // keeps no unpaid pending craft.
         var payMonster = false;
 
-        var pe = m.GetItemCount(itemtypes.poweressence);
-        if (pe >= 1)
+        // Each boost is asked about only while some of it is held; "yes" needs the full requirement.
+        var boosts = new[]
         {
-            yield return AskBoost("poweressencename", "craftpe", peCost, pe, peCost <= pe, answer);
+            (itemtypes.poweressence, "poweressencename", "craftpe", peCost),
+            (itemtypes.forlorncore, "forlorncorename", "craftforlorn", fcCost),
+        };
+        var chosen = new bool[boosts.Length];
+        for (var i = 0; i < boosts.Length; i++)
+        {
+            var (boost, title, textKey, needed) = boosts[i];
+            var held = m.GetItemCount(boost);
+            if (held < 1)
+            {
+                continue;
+            }
+            var text = FindText(textKey, "%c", values.LargeString(needed, 0))
+                .Replace("%v", values.LargeString(held, 0), StringComparison.Ordinal);
+            yield return AskButtons(FindText(title, true), text, "yes", "cancel", answer, "no", leftEnabled: needed <= held,
+                keepOpen: true);
             if (!answer.Accepted && answer.Result != "center")
             {
                 yield break;
             }
-            usePE = answer.Accepted;
+            chosen[i] = answer.Accepted;
         }
-        var fc = m.GetItemCount(itemtypes.forlorncore);
-        if (fc >= 1)
-        {
-            yield return AskBoost("forlorncorename", "craftforlorn", fcCost, fc, fcCost <= fc, answer);
-            if (!answer.Accepted && answer.Result != "center")
-            {
-                yield break;
-            }
-            useFC = answer.Accepted;
-        }
+        var (usePE, useFC) = (chosen[0], chosen[1]);
         if (CanDudidedCraft())
         {
             var text = FindText("craftspells", "%v", values.LargeString(m.DudidedGemsHeld, 0));
@@ -160,13 +164,6 @@ public sealed partial class maingame
             yield return WaitNewItemCraftClosed();
             m.AddFlag(this, "craftitem");
         }
-    }
-
-    /// <summary>One boost question; the dialog stays up for the next question.</summary>
-    private IEnumerator AskBoost(string titleKey, string textKey, int needed, int held, bool affordable, QuestionAnswer answer)
-    {
-        var text = FindText(textKey, "%c", values.LargeString(needed, 0)).Replace("%v", values.LargeString(held, 0), StringComparison.Ordinal);
-        return AskButtons(FindText(titleKey, true), text, "yes", "cancel", answer, "no", leftEnabled: affordable, keepOpen: true);
     }
 
     /// <summary>The result popup's lines: the kind, the main value and two stats, and a weapon's kind bonus.</summary>

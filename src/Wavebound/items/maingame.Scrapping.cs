@@ -24,12 +24,9 @@ public sealed partial class maingame
     /// <summary>A quarter more, cut to a whole number, plus one.</summary>
     private static int QuarterUp(int n) => (int)(n * 1.25) + 1;
 
-    /// <summary>Latent essence and violet nuggets for scrapping a piece of this grade and kind. A medal pays half the
-    /// essence and no nuggets.</summary>
-    public static (int Latent, int Nuggets) ScrapPayout(int tier, geartype kind, int scrapRate, VioletInputs v)
+    /// <summary>The steps both payouts share, in this order: faction 7, a badger held, the steps base camp.</summary>
+    private static int FactionBadgerSteps(int n, VioletInputs v)
     {
-        var latent = scrapRate * (tier + 1);
-        var n = tier + v.RewardBoost + 2;
         if (v.Faction7)
         {
             n = QuarterUp(n);
@@ -38,10 +35,15 @@ public sealed partial class maingame
         {
             n = QuarterUp(n);
         }
-        if (v.Steps)
-        {
-            n += 1;
-        }
+        return v.Steps ? n + 1 : n;
+    }
+
+    /// <summary>Latent essence and violet nuggets for scrapping a piece of this grade and kind. A medal pays half the
+    /// essence and no nuggets.</summary>
+    public static (int Latent, int Nuggets) ScrapPayout(int tier, geartype kind, int scrapRate, VioletInputs v)
+    {
+        var latent = scrapRate * (tier + 1);
+        var n = FactionBadgerSteps(tier + v.RewardBoost + 2, v);
         n += (int)v.DStar;
         if (v.Prospector)
         {
@@ -54,20 +56,7 @@ public sealed partial class maingame
     /// multipliers here, and the prospector is a fourth quarter-up rather than a doubling.</summary>
     public static int VioletPayout(int tier, VioletInputs v)
     {
-        var n = (int)((tier + v.RewardBoost + 2) * 1.5);
-        n += (int)v.DStar;
-        if (v.Faction7)
-        {
-            n = QuarterUp(n);
-        }
-        if (v.Badgered)
-        {
-            n = QuarterUp(n);
-        }
-        if (v.Steps)
-        {
-            n += 1;
-        }
+        var n = FactionBadgerSteps((int)((tier + v.RewardBoost + 2) * 1.5) + (int)v.DStar, v);
         if (v.Prospector)
         {
             n = QuarterUp(n);
