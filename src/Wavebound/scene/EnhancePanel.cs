@@ -101,9 +101,9 @@ internal static class EnhancePanel
             var holder = Ui.Node(block, bar + "b", BlockW - ButtonW - 16, y);
             Caption(SceneKit.Button(holder, name, caption, handler, ButtonW, ButtonH, 0, 0, name + "text", index: count));
             var fill = Ui.Node(block, bar + "Fill", BlockW - ButtonW - 16, y);
-            var track = Ui.Sprite(fill, bar + "Track", "bartrack", ButtonW, 20, 0, (ButtonH - 20) / 2, depth: 3);
+            var track = Ui.Sprite(fill, bar + "Track", "bar_track", ButtonW, 20, 0, (ButtonH - 20) / 2, depth: 3);
             track.Color = TrackColor;
-            var sprite = Ui.Sprite(fill, bar + "Bar", "barfill", ButtonW, 20, 0, (ButtonH - 20) / 2, depth: 4);
+            var sprite = Ui.Sprite(fill, bar + "Bar", "bar_fill", ButtonW, 20, 0, (ButtonH - 20) / 2, depth: 4);
             sprite.Color = BarColor;
             sprite.FillAmount = 0;
             fill.SetActive(false);
