@@ -58,6 +58,9 @@ public sealed partial class maingame
         ChangeButtonEnabled(SpellsPanel, "page1", page != 1, false);
     }
 
+    /// <summary>Monster crafting: the spell crafting casts for the player.</summary>
+    public const int MonsterCraftSpell = 1;
+
     /// <summary>Casts spell <c>source.StatValue0</c>. Crafting casts spell 1 through <see cref="FakeClickData"/> after
     /// arming monster crafting itself. The id, the gem balance and (for a click on the screen) the armed mark are tested
     /// here, since a screen can be stale when the click arrives.</summary>
@@ -156,16 +159,22 @@ public sealed partial class maingame
     }
 
     /// <summary>Star gems paid back for a cast of <paramref name="cost"/> monster gems.</summary>
-    public static int StarGemsForCast(miscinfo m, int cost)
+    public static int StarGemsForCast(miscinfo m, int cost) =>
+        SpellStarGems(cost, m.PartyItemFind.Contains(partyitemfinder.stargem), m.RewardStargemboost, m.CurrentFaction == 7,
+            m.GetItemCount(itemtypes.bugnet) >= 1);
+
+    /// <summary>Star gems a cast pays back: the cost over a divisor (100 with a star-gem finder in the party, else
+    /// 150, lowered by the reward bonus to no less than 50), plus one, raised by a tenth for faction 7 and again for a
+    /// held bug net; at least 1.</summary>
+    public static int SpellStarGems(int cost, bool starFinder, int rewardBoost, bool faction7, bool bugnet)
     {
-        var d = m.PartyItemFind.Contains(partyitemfinder.stargem) ? 100 : 150;
-        d = Math.Max(d - m.RewardStargemboost, 50);
+        var d = Math.Max((starFinder ? 100 : 150) - rewardBoost, 50);
         var n = cost / d + 1;
-        if (m.CurrentFaction == 7)
+        if (faction7)
         {
             n = (int)((n + 1) * 1.1);
         }
-        if (m.GetItemCount(itemtypes.bugnet) >= 1)
+        if (bugnet)
         {
             n = (int)((n + 1) * 1.1);
         }

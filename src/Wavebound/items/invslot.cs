@@ -79,7 +79,8 @@ public sealed class invslot : Component
         else
         {
             ShowButton(b0, b0text, source.isequiped ? null : "bequip", true);
-            ShowButton(b1, b1text, source.isequiped ? null : "bscrap", true);
+            // Worn pieces and the one on the enhancement screen cannot be scrapped.
+            ShowButton(b1, b1text, game.CanLetGo(source) ? "bscrap" : null, true);
             ShowButton(b2, b2text, "benhance", true);
             ShowButton(b3, b3text, source.isfavorite ? "bunfav" : "bfav", true);
         }

@@ -69,7 +69,6 @@ internal static class TitlePanels
         Layout.Row(buttons, 14, 8, 11.5f);
         BuildStrip(o);
         o.AddComponent(new menuparent { HideAtStart = true });
-        BuildLaterMarkers(scene);
     }
 
     private const float EntryW = 116;
@@ -111,14 +110,5 @@ internal static class TitlePanels
         dot.Color = MarkerColor;
         dot.CatchesPointer = false;
         return dot.Owner.AddComponent(new exguide { tag = tag });
-    }
-
-    /// <summary>Markers whose screens are not in the scene yet: registered so the flags that raise them find them, and
-    /// kept out of sight until their screens take them over.</summary>
-    private static void BuildLaterMarkers(Scene scene)
-    {
-        var holder = scene.CreateObject("latermarkers");
-        Marker(holder, "enhanceex0", 0, "enhanceex");
-        holder.SetActive(false);
     }
 }

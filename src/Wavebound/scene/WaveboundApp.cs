@@ -45,6 +45,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         UpgradesPanel.Build(scene, controller);
         AffinityPanel.Build(scene);
         FeatureScreen.BuildChoiceScreens(scene, controller);
+        EnhancePanel.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

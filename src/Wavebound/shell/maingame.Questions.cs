@@ -18,10 +18,23 @@ public sealed partial class maingame
     /// <summary>Asks with finished texts and waits, one frame at a time, until the dialog is answered. Use it from a
     /// step routine (<c>yield return Ask(...)</c>), then test the price again before spending: the state may have
     /// changed while the dialog waited.</summary>
-    public IEnumerator Ask(string title, string text, string left, string right, QuestionAnswer answer, string center = "")
+    /// <param name="leftEnabled">False shows the left button disabled (what it offers is not affordable).</param>
+    /// <param name="centerEnabled">The same for the centre button.</param>
+    /// <param name="keepOpen">The left and centre answers leave the dialog up for a question that follows at once.</param>
+    public IEnumerator Ask(string title, string text, string left, string right, QuestionAnswer answer, string center = "",
+        bool leftEnabled = true, bool centerEnabled = true, bool keepOpen = false)
     {
         answer.Result = "";
         OpenDialogueTwo(true, title, text, left, right, center, false);
+        dialogueautoclose = !keepOpen;
+        if (!leftEnabled && left.Length > 0)
+        {
+            ChangeButtonEnabled(DialoguePanel, "leftbutton", false, false);
+        }
+        if (!centerEnabled && center.Length > 0)
+        {
+            ChangeButtonEnabled(DialoguePanel, "centerbutton", false, false);
+        }
         while (dialoguelargevisible)
         {
             yield return null;
@@ -32,4 +45,9 @@ public sealed partial class maingame
     /// <summary>The same with every text looked up by key (an empty key means no such button).</summary>
     public IEnumerator AskByKey(string title, string text, string left, string right, QuestionAnswer answer, string center = "") =>
         Ask(FindText(title, true), FindText(text, true), ButtonText(left), ButtonText(right), answer, ButtonText(center));
+
+    /// <summary>Finished title and text, buttons by key, with the enabling and keep-open choices of <see cref="Ask"/>.</summary>
+    public IEnumerator AskButtons(string title, string text, string left, string right, QuestionAnswer answer, string center = "",
+        bool leftEnabled = true, bool centerEnabled = true, bool keepOpen = false) =>
+        Ask(title, text, ButtonText(left), ButtonText(right), answer, ButtonText(center), leftEnabled, centerEnabled, keepOpen);
 }

@@ -14,15 +14,11 @@ public sealed partial class maingame
     public bool thopen;
     public bool smithopen;
     public bool cmemopen;
-    public bool enhanceopen;
     public bool hcopen;
     public bool mpsopen;
     public bool factionmedopen;
     public bool t8open;
     public bool fbopen;
-
-    /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
-    public Platform.Panel? EnhancePanel;
 
     public void OpenMPS()
     {
@@ -156,12 +152,6 @@ public sealed partial class maingame
     {
         CloseScreen(ref bpopen, "BossPit");
         ReopenBattleStats();
-    }
-
-    public void CloseEnhance(clickdata? source = null)
-    {
-        CloseScreen(ref enhanceopen, "Enhance");
-        // TODO: clear the gear lock and merge mode, reopen the inventory or equipment, hide the result texts, recompute the stats.
     }
 
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
