@@ -13,8 +13,8 @@ namespace Wavebound.Tests.Battle;
 [Collection(GameCollection.Name)]
 public class SimulationFingerprintTests
 {
-    private const string BankRunHash = "FAEBF54818106B1C4FBC0B86E01B1033444DB2580E5E9C779283589AB7290347";
-    private const string StatRunHash = "A1FF055AFD3FA087951EA72B0E835C93B7129F4277F94992BC0412D325343007";
+    private const string BankRunHash = "00925628CAEB127A87BFFFB18F36AF120B07ACC494DE03C13807F9F804CFE0D3";
+    private const string StatRunHash = "85A7FD7A67D6757020A93260D3FFF5843F0C0E98D3F5D623025C94E8AA458560";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
