@@ -7,9 +7,4 @@ public sealed partial class maingame
     {
         // TODO: redraw the disperse altar.
     }
-
-    public void DisplayFactionInfo()
-    {
-        // TODO: redraw the faction screen.
-    }
 }

@@ -44,6 +44,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         PartyPanels.Build(scene, controller);
         UpgradesPanel.Build(scene, controller);
         AffinityPanel.Build(scene);
+        FactionPanels.Build(scene);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -20,7 +20,6 @@ public sealed partial class maingame
     public bool enhanceopen;
     public bool hcopen;
     public bool mpsopen;
-    public bool factionmedopen;
     public bool masteryopen;
     public bool t8open;
     public bool fbopen;
@@ -51,11 +50,6 @@ public sealed partial class maingame
     public void OpenElixir()
     {
         // TODO: open and draw the elixir screen.
-    }
-
-    public void OpenFaction()
-    {
-        // TODO: open and draw the faction screen.
     }
 
     public void OpenHalcyon()
@@ -231,14 +225,6 @@ public sealed partial class maingame
     }
 
     public void CloseMPS(clickdata? source = null) => CloseScreen(ref mpsopen, "MPoint");
-
-    public void CloseFactionMed(clickdata? source = null) => CloseScreen(ref factionmedopen, "FactionEmblem");
-
-    public void CloseFaction(clickdata? source = null)
-    {
-        CloseScreen(ref factionopen, "Faction");
-        factionview = -1;
-    }
 
     public void CloseMastery(clickdata? source = null)
     {
