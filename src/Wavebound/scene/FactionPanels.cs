@@ -13,7 +13,7 @@ internal static class FactionPanels
     private const float W = 1240, H = 572, Top = 12;
     private const float ListX = 24, ListY = 76, ListW = 300, ListH = 48, ListGap = 6;
     private const float ViewX = 344, ViewY = 64, ViewW = 872, ViewH = 496;
-    private const float RowsY = 104, RowW = ViewW - 24, RowH = 30, RowGap = 4;
+    private const float RowsY = 118, RowW = ViewW - 24, RowH = 30, RowGap = 3;
     private const int Small = 18;
 
     private static readonly UiColor InnerColor = UiColor.FromHex("252C3E");
@@ -27,14 +27,6 @@ internal static class FactionPanels
     private static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small) =>
         Ui.Label(parent, name, "", w, h, x, y, size, align);
-
-    private static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
-        string caption, int index = -1)
-    {
-        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, caption, index: index);
-        SceneKit.Translated(b.Owner.FindChild(caption)!.GetComponent<Label>()!);
-        return b;
-    }
 
     /// <summary>An inner card that holds one view; its object is switched on and off as a whole.</summary>
     private static SceneObject Inner(SceneObject parent, string name)
@@ -63,7 +55,7 @@ internal static class FactionPanels
             Ui.Sprite(b.Owner, "fsmile" + n, menuparent.InvisibleSprite, 26, 26, ListW - 36, (ListH - 26) / 2, depth: 5);
             list.Add(b);
         }
-        var medals = KeyButton(o, "medals", "factionmedals", nameof(maingame.OpenFactionMed), ListW, 44, 0, 0, "medalstext");
+        var medals = ShopRows.TranslatedButton(o, "medals", "factionmedals", nameof(maingame.OpenFactionMed), ListW, 44, 0, 0, "medalstext");
         medals.Looks.Normal = UiColor.FromHex("4A3F6B");
         medals.Looks.Hover = UiColor.FromHex("5E5088");
         Layout.Column(list, ListX, ListY, ListGap);
@@ -75,7 +67,7 @@ internal static class FactionPanels
         var view = Inner(o, "ViewWidget");
         var name = Text(view, "factionname", ViewW - 24, 30, 12, 8, size: 24);
         name.Color = SceneKit.TitleColor;
-        Text(view, "factiondesc", ViewW - 24, 60, 12, 40);
+        Text(view, "factiondesc", ViewW - 24, 74, 12, 40);
         var rows = new List<Widget>();
         for (var i = 0; i < maingame.FactionSteps; i++)
         {
@@ -84,7 +76,7 @@ internal static class FactionPanels
         Layout.Column(rows, 12, RowsY, RowGap);
         var bottom = RowsY + maingame.FactionSteps * (RowH + RowGap) + 6;
         Text(view, "coinsheld", 560, 40, 12, bottom, size: 20);
-        var swap = KeyButton(view, "swap", "swapfaction", nameof(maingame.SwapFaction), 220, 40, ViewW - 12 - 220, bottom, "swaptext");
+        var swap = ShopRows.TranslatedButton(view, "swap", "swapfaction", nameof(maingame.SwapFaction), 220, 40, ViewW - 12 - 220, bottom, "swaptext");
         swap.Looks.Normal = UiColor.FromHex("2F6B4A");
         swap.Looks.Hover = UiColor.FromHex("3C8A5E");
     }
@@ -104,7 +96,7 @@ internal static class FactionPanels
         return bg;
     }
 
-    private const float MedW = 760, MedH = 510, MedRowsY = 190, MedRowH = 44, MedRowGap = 6;
+    private const float MedW = 760, MedH = 516, MedRowsY = 198, MedRowH = 44, MedRowGap = 6;
 
     private static void BuildMedals(Scene scene)
     {
@@ -112,8 +104,8 @@ internal static class FactionPanels
         var o = panel.Owner;
         SceneKit.Translated(SceneKit.Title(panel, "heading", "factionmedtitle", MedW));
         SceneKit.CloseButton(panel, nameof(maingame.CloseFactionMed), MedW);
-        SceneKit.Body(o, "info", "", MedW - 64, 84, 32, 64, TextAlign.Left).FontSize = 20;
-        var held = SceneKit.Body(o, "held", "", MedW - 64, 30, 32, 152, TextAlign.Left);
+        SceneKit.Body(o, "info", "", MedW - 64, 84, 32, 72, TextAlign.Left).FontSize = 20;
+        var held = SceneKit.Body(o, "held", "", MedW - 64, 30, 32, 160, TextAlign.Left);
         held.Color = SceneKit.TitleColor;
 
         var rows = new List<Widget>();
@@ -124,7 +116,7 @@ internal static class FactionPanels
             var row = back.Owner;
             Text(row, "medname" + n, 260, 26, 14, 9, size: 20).Depth = 2;
             Text(row, "cost" + n, 250, 26, 290, 9, TextAlign.Right, 20).Depth = 2;
-            KeyButton(row, "buy" + n, "buymedal", nameof(maingame.FacionMedClick), 120, 36, MedW - 64 - 128, 4, "buytext" + n, index: i);
+            ShopRows.TranslatedButton(row, "buy" + n, "buymedal", nameof(maingame.FacionMedClick), 120, 36, MedW - 64 - 128, 4, "buytext" + n, index: i);
             rows.Add(back);
         }
         Layout.Column(rows, 32, MedRowsY, MedRowGap);
