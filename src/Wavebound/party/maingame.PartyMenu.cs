@@ -30,7 +30,7 @@ public sealed partial class maingame
         SetMenuParentActive(PartyMenuPanel, false, false, false);
         partyopen = true;
 
-        ChangeLabelText(PartyMenuPanel, "dollarheld", FindText("held", "%v", values.LargeString(m.Currency, 0)));
+        ChangeLabelText(PartyMenuPanel, "dollarheld", FindText("partycurrency", "%v", values.LargeString(m.Currency, 0)));
         var cost = m.RecruitCost();
         ChangeLabelText(PartyMenuPanel, "dollarcost", FindText("rcost", "%v", values.LargeString(cost, 0)));
         GetPartyRecruit();

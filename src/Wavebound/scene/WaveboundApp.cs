@@ -46,6 +46,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         AffinityPanel.Build(scene);
         FeatureScreen.BuildChoiceScreens(scene, controller);
         EnhancePanel.Build(scene, controller);
+        FactionPanels.Build(scene);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

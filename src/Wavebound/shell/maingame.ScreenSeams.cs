@@ -16,7 +16,6 @@ public sealed partial class maingame
     public bool cmemopen;
     public bool hcopen;
     public bool mpsopen;
-    public bool factionmedopen;
     public bool t8open;
     public bool fbopen;
 
@@ -28,11 +27,6 @@ public sealed partial class maingame
     public void OpenElixir()
     {
         // TODO: open and draw the elixir screen.
-    }
-
-    public void OpenFaction()
-    {
-        // TODO: open and draw the faction screen.
     }
 
     public void OpenHalcyon()
@@ -171,14 +165,6 @@ public sealed partial class maingame
     }
 
     public void CloseMPS(clickdata? source = null) => CloseScreen(ref mpsopen, "MPoint");
-
-    public void CloseFactionMed(clickdata? source = null) => CloseScreen(ref factionmedopen, "FactionEmblem");
-
-    public void CloseFaction(clickdata? source = null)
-    {
-        CloseScreen(ref factionopen, "Faction");
-        factionview = -1;
-    }
 
     public void CloseDudidedParty(clickdata? source = null)
     {

@@ -49,6 +49,15 @@ public partial class TextKeyTests
     }
 
     [Fact]
+    public void No_text_key_is_written_twice()
+    {
+        // The table keeps the first of two entries, so a second one silently shows the wrong text somewhere.
+        var text = new Wavebound.Platform.EmbeddedTextResources(typeof(maingame).Assembly).Load(maingame.TextResourceName)!;
+        var keys = Regex.Matches(text, "\"iname\":\\s*\"([^\"]+)\"").Select(m => m.Groups[1].Value);
+        Assert.Empty(keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [Fact]
     public void Every_hero_has_a_name()
     {
         using var host = GameHost.Start();
