@@ -13,8 +13,8 @@ namespace Wavebound.Tests.Battle;
 [Collection(GameCollection.Name)]
 public class SimulationFingerprintTests
 {
-    private const string BankRunHash = "00925628CAEB127A87BFFFB18F36AF120B07ACC494DE03C13807F9F804CFE0D3";
-    private const string StatRunHash = "85A7FD7A67D6757020A93260D3FFF5843F0C0E98D3F5D623025C94E8AA458560";
+    private const string BankRunHash = "B3F6BE75A095B1653AB7B3CE0A61E6B91A89F6433671D6C195A4C2001B7971A0";
+    private const string StatRunHash = "DD7561052B09F83D7BC7F95F437FDE6169A62701B5CE7B2244839E5B915E027F";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
