@@ -11,12 +11,8 @@ public sealed partial class maingame
     public bool dstaropen;
     public bool csopen;
     public bool dwopen;
-    public bool sancopen;
     public bool tempopen;
     public bool fdopen;
-    public bool thopen;
-    public bool smithopen;
-    public bool cmemopen;
     public bool enhanceopen;
     public bool hcopen;
     public bool mpsopen;
@@ -87,26 +83,6 @@ public sealed partial class maingame
     public void OpenWorkShop()
     {
         // TODO: open and draw the workshop.
-    }
-
-    public void OpenCmem()
-    {
-        // TODO: open and draw the champion memories.
-    }
-
-    public void OpenSanc()
-    {
-        // TODO: open and draw the sanctuary.
-    }
-
-    public void OpenTH()
-    {
-        // TODO: open and draw the town modifications.
-    }
-
-    public void OpenSmith()
-    {
-        // TODO: open and draw the smith.
     }
 
     public void OpenScry()
@@ -183,8 +159,6 @@ public sealed partial class maingame
 
     public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
 
-    public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, "Sanc");
-
     public void CloseTemp(clickdata? source = null)
     {
         CloseScreen(ref tempopen, "Temp");
@@ -194,22 +168,6 @@ public sealed partial class maingame
     }
 
     public void closeFD(clickdata? source = null) => CloseScreen(ref fdopen, "FD");
-
-    public void CloseTH(clickdata? source = null)
-    {
-        CloseScreen(ref thopen, "TH");
-        ReopenBattleStats();
-    }
-
-    public void CloseSmith(clickdata? source = null) => CloseScreen(ref smithopen, "Smith");
-
-    public void CloseCmem(clickdata? source = null) => CloseScreen(ref cmemopen, "Cmem");
-
-    public void CloseBossPit(clickdata? source = null)
-    {
-        CloseScreen(ref bpopen, "BossPit");
-        ReopenBattleStats();
-    }
 
     public void CloseEnhance(clickdata? source = null)
     {
@@ -224,8 +182,6 @@ public sealed partial class maingame
         CloseScreen(ref wshiftopen, "WS");
         ReopenBattleStats();
     }
-
-    public void CloseMW(clickdata? source = null) => CloseScreen(ref mwopen, "MW");
 
     public void CloseHalcyon(clickdata? source = null)
     {
@@ -257,19 +213,7 @@ public sealed partial class maingame
 
     public void CloseAff(clickdata? source = null) => CloseScreen(ref affopen, "Affinity");
 
-    public void CloseDudidedParty(clickdata? source = null)
-    {
-        CloseScreen(ref mpartyopen, "DudidedParty");
-        ReopenBattleStats();
-    }
-
-    public void CloseProspect(clickdata? source = null) => CloseScreen(ref prospectopen, "Prospect");
-
     public void closeupgrades(clickdata? source = null) => CloseScreen(ref upgradesopen, "Upgrades");
-
-    public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
-
-    public void CloseApoth(clickdata? source = null) => CloseScreen(ref apothopen, "Apoth");
 
     public void CloseHDBeing(clickdata? source = null) => CloseScreen(ref hdbeingopen, "HD");
 
