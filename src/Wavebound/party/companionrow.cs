@@ -53,6 +53,17 @@ public abstract class companionrow
         }
     }
 
+    /// <summary>The state to fill from; null, with the row hidden, when there is nothing to show.</summary>
+    protected miscinfo? State(object? source)
+    {
+        if (source == null)
+        {
+            Hide();
+            return null;
+        }
+        return (mm ?? values.mm)?.MiscInfo;
+    }
+
     /// <summary>"Attack scale: " and the scale as a whole percentage.</summary>
     protected static string AttackLine(double scale) => "Attack scale: " + values.LargeString(scale * 100, 0) + "%";
 
@@ -79,17 +90,11 @@ public sealed class monsterholder : companionrow
     /// <summary>Fills and shows the row; a null source hides it.</summary>
     public void Show(DudidedStats? source, bool isrecruit)
     {
-        if (source == null)
-        {
-            Hide();
-            return;
-        }
-        var m = (mm ?? values.mm)?.MiscInfo;
-        if (m == null)
+        if (State(source) is not { } m)
         {
             return;
         }
-        Fill(source.displayname,
+        Fill(source!.displayname,
             [m.PartyBonusDisplay(source.stat0, source.stat0level), m.PartyBonusDisplay(source.stat1, source.stat1level)],
             AttackLine(source.AttackScale),
             "Dudided Gems: +" + NumberText.Plain(source.GemBonus) + " per minute",
@@ -107,17 +112,11 @@ public sealed class bossholder : companionrow
     /// <summary>Fills and shows the row; a null source hides it.</summary>
     public void Show(BossDudided? source, bool isrecruit)
     {
-        if (source == null)
-        {
-            Hide();
-            return;
-        }
-        var m = (mm ?? values.mm)?.MiscInfo;
-        if (m == null)
+        if (State(source) is not { } m)
         {
             return;
         }
-        Fill(source.displayname,
+        Fill(source!.displayname,
             source.BonusStats.Select(s => m.PartyBonusDisplay(s.MyType, s.level)).ToList(),
             AttackLine(source.AttackScale),
             "Mega Dudided Gems: +" + NumberText.Plain(source.GemBonus) + " per minute",

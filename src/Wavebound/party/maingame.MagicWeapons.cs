@@ -104,6 +104,7 @@ public sealed partial class maingame
             ChangeLabelText(P, "held2", FindText("mwupgrade", "%v", values.LargeString(memory, 0)));
         }
 
+        ChangeWidgetEnable(P, "mwnone", m.MagicWActive.Count == 0);
         for (var i = 0; i < MWMaxSlots; i++)
         {
             var n = SaveText.Int(i);

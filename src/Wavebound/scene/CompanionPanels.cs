@@ -25,47 +25,38 @@ internal static class CompanionPanels
         AssistantScreens.Text(o, "points", 330, 24, 870, 56, TextAlign.Right);
         AssistantScreens.KeyButton(o, "fastcapture", "factcapture", nameof(maingame.DudidedFastCapture), 220, 38, 980, 82);
 
+        void Monster(monsterholder row, List<Label> l) => (row.stat0, row.stat1) = (l[0], l[1]);
         Header(o, "waitingheader", "mwaiting", 120);
-        for (var i = 0; i < Companions.MaxWaiting; i++)
-        {
-            var row = new monsterholder();
-            var l = Row(o, row, "wait", i, 144 + i * Step, 2, MonsterGem, nameof(maingame.DudidedPartyAccept),
-                nameof(maingame.DudidedPartyReject));
-            (row.stat0, row.stat1) = (l[0], l[1]);
-            controller.DudidedsWaiting.Add(row);
-        }
+        Rows(o, controller.DudidedsWaiting, "wait", Companions.MaxWaiting, 144, Step, 2, MonsterGem, nameof(maingame.DudidedPartyAccept),
+            nameof(maingame.DudidedPartyReject), Monster);
         Header(o, "partyheader", "mparty", 280);
-        for (var i = 0; i < maingame.MonsterPartySize; i++)
-        {
-            var row = new monsterholder();
-            var l = Row(o, row, "party", i, 304 + i * Step, 2, MonsterGem, nameof(maingame.DudidedActive),
-                nameof(maingame.DudidedActiveDismiss));
-            (row.stat0, row.stat1) = (l[0], l[1]);
-            controller.DudidedsInParty.Add(row);
-        }
+        Rows(o, controller.DudidedsInParty, "party", maingame.MonsterPartySize, 304, Step, 2, MonsterGem, nameof(maingame.DudidedActive),
+            nameof(maingame.DudidedActiveDismiss), Monster);
     }
 
     private static void BuildBosses(Scene scene, maingame controller)
     {
         const float H = 540, Step = 72;
         var o = AssistantScreens.Card(scene, maingame.BossPitPanel, W, H, 24, "bptitle", nameof(maingame.CloseBossPit)).Owner;
+        void Boss(bossholder row, List<Label> l) => (row.stat0, row.stat1, row.stat2, row.stat3) = (l[0], l[1], l[2], l[3]);
         Header(o, "waitingheader", "bpwaiting", 58);
-        for (var i = 0; i < Companions.MaxWaiting; i++)
-        {
-            var row = new bossholder();
-            var l = Row(o, row, "wait", i, 84 + i * Step, 4, MegaGem, nameof(maingame.AcceptBossDudided),
-                nameof(maingame.RejectBossDudided));
-            (row.stat0, row.stat1, row.stat2, row.stat3) = (l[0], l[1], l[2], l[3]);
-            controller.BossWaiting.Add(row);
-        }
+        Rows(o, controller.BossWaiting, "wait", Companions.MaxWaiting, 84, Step, 4, MegaGem, nameof(maingame.AcceptBossDudided),
+            nameof(maingame.RejectBossDudided), Boss);
         Header(o, "partyheader", "bpparty", 302);
-        for (var i = 0; i < maingame.BossPartySize; i++)
+        Rows(o, controller.BossInParty, "party", maingame.BossPartySize, 328, Step, 4, MegaGem, nameof(maingame.SwapBossDudided),
+            nameof(maingame.DismissBossDudided), Boss);
+    }
+
+    /// <summary>A list of <paramref name="count"/> rows from <paramref name="top"/> down; <paramref name="bind"/> gives each
+    /// row its bonus lines.</summary>
+    private static void Rows<T>(SceneObject o, List<T> rows, string prefix, int count, float top, float step, int stats, string gemIcon,
+        string first, string second, Action<T, List<Label>> bind) where T : companionrow, new()
+    {
+        for (var i = 0; i < count; i++)
         {
-            var row = new bossholder();
-            var l = Row(o, row, "party", i, 328 + i * Step, 4, MegaGem, nameof(maingame.SwapBossDudided),
-                nameof(maingame.DismissBossDudided));
-            (row.stat0, row.stat1, row.stat2, row.stat3) = (l[0], l[1], l[2], l[3]);
-            controller.BossInParty.Add(row);
+            var row = new T();
+            bind(row, Row(o, row, prefix, i, top + i * step, stats, gemIcon, first, second));
+            rows.Add(row);
         }
     }
 

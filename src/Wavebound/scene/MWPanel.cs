@@ -11,16 +11,17 @@ internal static class MWPanel
     public static void Build(Scene scene)
     {
         var o = AssistantScreens.Card(scene, maingame.MWPanel, W, H, 12, "mwtitle", nameof(maingame.CloseMW)).Owner;
-        AssistantScreens.Text(o, "info", LeftW, 96, LeftX, 60);
+        AssistantScreens.Text(o, "info", LeftW, 114, LeftX, 56);
+        SceneKit.Translated(SceneKit.Body(o, "mwnone", "mwnone", SlotW, 60, SlotX, 200));
 
-        var buy = AssistantScreens.Frame(o, "buyframe", LeftW, 178, LeftX, 164).Owner;
+        var buy = AssistantScreens.Frame(o, "buyframe", LeftW, 178, LeftX, 176).Owner;
         AssistantScreens.Text(buy, "cost0", 250, 26, 14, 12, size: 20);
         AssistantScreens.Text(buy, "held0", 250, 26, 14, 40, size: 20);
         AssistantScreens.KeyButton(buy, "buy0", "mwsummon", nameof(maingame.MWSummon), 170, 40, LeftW - 184, 14);
         AssistantScreens.Text(buy, "cost1", 250, 26, 14, 112, size: 20);
         AssistantScreens.KeyButton(buy, "buy1", "mwexpire", nameof(maingame.MWFastExpire), 170, 40, LeftW - 184, 104);
 
-        var upgrade = AssistantScreens.Frame(o, "upgrade", LeftW, 150, LeftX, 356, "2E2A46").Owner;
+        var upgrade = AssistantScreens.Frame(o, "upgrade", LeftW, 150, LeftX, 366, "2E2A46").Owner;
         AssistantScreens.Text(upgrade, "cost2", 260, 26, 14, 12, size: 20);
         AssistantScreens.Text(upgrade, "held2", LeftW - 28, 56, 14, 48);
         AssistantScreens.KeyButton(upgrade, "buy2", "mwbuyslot", nameof(maingame.MWUpgrade), 170, 40, LeftW - 184, 8);

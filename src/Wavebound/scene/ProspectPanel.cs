@@ -32,7 +32,7 @@ internal static class ProspectPanel
         Ui.Sprite(c, "Sprite" + n, menuparent.InvisibleSprite, 60, 60, 10, 10, depth: 2);
         AssistantScreens.Text(c, "name" + n, 170, 26, 80, 8, size: 20).Color = SceneKit.TitleColor;
         Ui.Sprite(c, "favitem" + n, menuparent.InvisibleSprite, 34, 34, CardW - 44, 8, depth: 2);
-        AssistantScreens.Text(c, "partybonus" + n, 200, 48, 80, 36);
+        AssistantScreens.Text(c, "partybonus" + n, 200, 40, 80, 44);
         AssistantScreens.Text(c, "active" + n, 160, 36, 10, CardH - 44).Color = UiColor.FromHex("7FD88A");
         AssistantScreens.KeyButton(c, "activebutton" + n, "prospecthire", nameof(maingame.ProspectHire), 110, 36, CardW - 120,
             CardH - 44, index: i);

@@ -6,7 +6,7 @@ namespace Wavebound;
 /// identify button's place while it runs), and the reset for boss gems.</summary>
 internal static class SancPanel
 {
-    private const float W = 860, H = 470, X = 24, SectionW = W - 48, ButtonW = 200, ButtonX = SectionW - ButtonW - 16;
+    private const float W = 860, H = 428, X = 24, SectionW = W - 48, ButtonW = 200, ButtonX = SectionW - ButtonW - 16;
 
     public static void Build(Scene scene, maingame controller)
     {

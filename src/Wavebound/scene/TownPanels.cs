@@ -42,7 +42,7 @@ internal static class TownPanels
             var n = SaveText.Int(i);
             var y = 170 + i * 66;
             AssistantScreens.Frame(o, "row" + n, W - 48, 58, 24, y);
-            AssistantScreens.Text(o, "timeleft" + n, 500, 50, 40, y + 4, size: 20);
+            AssistantScreens.Text(o, "timeleft" + n, 500, 26, 40, y + 16, size: 20);
             AssistantScreens.KeyButton(o, "dobuy" + n, "apothbuy" + n, nameof(maingame.ApothActivate), 220, 44, W - 262, y + 7, index: i);
         }
     }
@@ -56,7 +56,7 @@ internal static class TownPanels
             var n = SaveText.Int(i);
             var y = 134 + i * (RowH + 2);
             AssistantScreens.Frame(o, "row" + n, W - 48, RowH - 4, 24, y);
-            AssistantScreens.Text(o, "title" + n, W - 360, RowH - 4, 40, y, size: 20);
+            AssistantScreens.Text(o, "title" + n, W - 360, 26, 40, y + 10, size: 20);
             AssistantScreens.KeyButton(o, "act" + n, "thon", nameof(maingame.THClick), 130, 38, W - 312, y + 4, index: i);
             AssistantScreens.KeyButton(o, "deact" + n, "thoff", nameof(maingame.THClickOff), 130, 38, W - 170, y + 4, index: i);
         }
@@ -71,7 +71,7 @@ internal static class TownPanels
             var n = SaveText.Int(i);
             var y = 138 + i * (RowH + 1);
             AssistantScreens.Frame(o, "row" + n, W - 48, RowH - 2, 24, y);
-            AssistantScreens.Text(o, "title" + n, W - 280, RowH - 2, 40, y, size: 20);
+            AssistantScreens.Text(o, "title" + n, W - 280, 26, 40, y + 5, size: 20);
             AssistantScreens.KeyButton(o, "act" + n, "smithforce", nameof(maingame.SmithClick), 150, 32, W - 190, y + 2, index: i);
         }
     }
