@@ -5,12 +5,7 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public bool lbopen;
-    public bool mwopen;
-    public bool fortuneopen;
-    public bool apothopen;
     public bool hdbeingopen;
-    public bool mpartyopen;
-    public bool bpopen;
     public bool wsopen;
 
     public void RefreshLB()
@@ -23,33 +18,8 @@ public sealed partial class maingame
         // TODO: redraw the workshop's held gems and its 11 job rows.
     }
 
-    public void OpenMW()
-    {
-        // TODO: set mwopen, open panel "MW" and draw the magic weapons.
-    }
-
-    public void OpenFortune()
-    {
-        // TODO: set fortuneopen, open panel "Fortune" and draw the fortune teller.
-    }
-
-    public void OpenApoth()
-    {
-        // TODO: set apothopen, open panel "Apoth" and draw the apothecary.
-    }
-
     public void OpenHDBeing()
     {
         // TODO: set hdbeingopen, open panel "HD" and draw the H.D. being.
-    }
-
-    public void OpenDudidedParty()
-    {
-        // TODO: set mpartyopen, open panel "DudidedParty" and draw the waiting, party and active monsters.
-    }
-
-    public void OpenBossPit()
-    {
-        // TODO: set bpopen, open panel "BossPit" and draw the waiting and accepted boss companions.
     }
 }

@@ -47,6 +47,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         FeatureScreen.BuildChoiceScreens(scene, controller);
         EnhancePanel.Build(scene, controller);
         FactionPanels.Build(scene);
+        AssistantScreens.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -10,10 +10,6 @@ public sealed partial class maingame
     public bool dstaropen;
     public bool csopen;
     public bool dwopen;
-    public bool sancopen;
-    public bool thopen;
-    public bool smithopen;
-    public bool cmemopen;
     public bool hcopen;
     public bool mpsopen;
     public bool t8open;
@@ -42,26 +38,6 @@ public sealed partial class maingame
     public void OpenWorkShop()
     {
         // TODO: open and draw the workshop.
-    }
-
-    public void OpenCmem()
-    {
-        // TODO: open and draw the champion memories.
-    }
-
-    public void OpenSanc()
-    {
-        // TODO: open and draw the sanctuary.
-    }
-
-    public void OpenTH()
-    {
-        // TODO: open and draw the town modifications.
-    }
-
-    public void OpenSmith()
-    {
-        // TODO: open and draw the smith.
     }
 
     public void OpenScry()
@@ -130,27 +106,7 @@ public sealed partial class maingame
 
     public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
 
-    public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, "Sanc");
-
-    public void CloseTH(clickdata? source = null)
-    {
-        CloseScreen(ref thopen, "TH");
-        ReopenBattleStats();
-    }
-
-    public void CloseSmith(clickdata? source = null) => CloseScreen(ref smithopen, "Smith");
-
-    public void CloseCmem(clickdata? source = null) => CloseScreen(ref cmemopen, "Cmem");
-
-    public void CloseBossPit(clickdata? source = null)
-    {
-        CloseScreen(ref bpopen, "BossPit");
-        ReopenBattleStats();
-    }
-
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
-
-    public void CloseMW(clickdata? source = null) => CloseScreen(ref mwopen, "MW");
 
     public void CloseHalcyon(clickdata? source = null)
     {
@@ -165,18 +121,6 @@ public sealed partial class maingame
     }
 
     public void CloseMPS(clickdata? source = null) => CloseScreen(ref mpsopen, "MPoint");
-
-    public void CloseDudidedParty(clickdata? source = null)
-    {
-        CloseScreen(ref mpartyopen, "DudidedParty");
-        ReopenBattleStats();
-    }
-
-    public void CloseProspect(clickdata? source = null) => CloseScreen(ref prospectopen, "Prospect");
-
-    public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
-
-    public void CloseApoth(clickdata? source = null) => CloseScreen(ref apothopen, "Apoth");
 
     public void CloseHDBeing(clickdata? source = null) => CloseScreen(ref hdbeingopen, "HD");
 

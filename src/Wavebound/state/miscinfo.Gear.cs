@@ -35,7 +35,7 @@ public partial class miscinfo
     private static gearstats RollStat(IRandomSource random) => StatPool[random.Range(0, StatPool.Length)];
 
     /// <summary>Rolls a new piece, values it and adds it to <see cref="GearInventory"/>. A pending smith force is
-    /// spent by every piece made, whether or not its kind uses it.</summary>
+    /// spent by the next piece that carries bonus stats, which always takes it.</summary>
     /// <param name="forceitemlevel">The main value's level; below 0 it is rolled.</param>
     /// <param name="forcedmain">Replaces the rolled first stat unless <see cref="gearstats.none"/>.</param>
     /// <param name="forcedsecond">Replaces the rolled second stat unless <see cref="gearstats.none"/>.</param>
@@ -117,7 +117,11 @@ public partial class miscinfo
         }
         AssignFirstSecondStat(item);
         GearInventory.Add(item);
-        SmithForce = gearstats.none;
+        // A paid force is spent only by a piece that carries it; a piece without bonus stats (a starter) leaves it.
+        if (smith && canhavestats && mytype != geartype.unassigned)
+        {
+            SmithForce = gearstats.none;
+        }
         return item;
     }
 

@@ -69,6 +69,7 @@ public partial class miscinfo
         // Saturate: a long mission late in the game would otherwise wrap the essence count negative.
         PEPGainedRound = AddCapped(PEPGainedRound, MCFinalPEP);
 
+        var forcedFight = BossHealthMod is bosshealthmod.bossmemory or bosshealthmod.superboss;
         switch (BossHealthMod)
         {
             case bosshealthmod.bossmemory:
@@ -103,10 +104,9 @@ public partial class miscinfo
         }
 
         var level = CurrentLevel;
-        if (mm != null && mm.sanctimeractive > 0 && level >= 200)
+        if (mm != null && mm.sanctimeractive > 0 && level >= maingame.SancMinLevel)
         {
-            var s = Math.Min(25, RewardSancBoost + (level - 200) / 25);
-            if (Draws.Range(0, 100) < s + 8)
+            if (Draws.Range(0, 100) < maingame.SancArtifactChance(level, RewardSancBoost))
             {
                 AddInvItem(itemtypes.artifact, 1, false);
             }
@@ -116,6 +116,12 @@ public partial class miscinfo
             KillGems(level);
         }
         ItemDropTick();
+        if (forcedFight)
+        {
+            // The forced level is gone and the champion bonus has grown; without a recompute the rest of the wave
+            // would be placed with the champion's hit points.
+            UpdateStats();
+        }
     }
 
     // Workshop and memory gems of the late levels.

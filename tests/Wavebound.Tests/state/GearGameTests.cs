@@ -108,13 +108,15 @@ public class GearGameTests
     }
 
     [Fact]
-    public void Any_piece_spends_the_force_even_a_starter_and_forced_choices_hold()
+    public void A_starter_piece_leaves_a_paid_force_waiting_and_forced_choices_hold()
     {
         using var host = Start();
         var state = host.Game.MiscInfo;
         state.SmithForce = gearstats.speed;
+        // A piece without bonus stats (the load repairs' starters) cannot carry the force, so it must not spend it.
         var starter = Starter(state, geartype.weapon);
-        Assert.Equal((gearstats.none, gearstats.none, gearstats.none), (state.SmithForce, starter.FirstStat, starter.SecondStat));
+        Assert.Equal((gearstats.speed, gearstats.none, gearstats.none), (state.SmithForce, starter.FirstStat, starter.SecondStat));
+        state.SmithForce = gearstats.none;
 
         state.CraftItemMainBonus = 1.26;
         var forced = state.CreateCraftItem(4, geartype.weapon, 6, gearstats.critchance, gearstats.missionexp, true, false, true, false);

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Wavebound.Platform;
+
+namespace Wavebound;
+
+/// <summary>The assistant and town screens: monster party, prospectors, magic weapons, boss pit, champion memories,
+/// sanctuary and the four town services. They open from the navigation and stay above its category strip.</summary>
+internal static class AssistantScreens
+{
+    public const int Depth = 40;
+    public const int Small = 18;
+
+    public static void Build(Scene scene, maingame controller)
+    {
+        CompanionPanels.Build(scene, controller);
+        ProspectPanel.Build(scene);
+        MWPanel.Build(scene);
+        CmemPanel.Build(scene);
+        SancPanel.Build(scene, controller);
+        TownPanels.Build(scene);
+    }
+
+    /// <summary>A screen card placed <paramref name="top"/> pixels from the top, centred across, with its translated
+    /// title and close button.</summary>
+    public static menuparent Card(Scene scene, string name, float width, float height, float top, string titleKey, string closeHandler)
+    {
+        var panel = SceneKit.Screen(scene, name, Depth, width, height);
+        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, top, 0);
+        SceneKit.Translated(SceneKit.Title(panel, "title", titleKey, width));
+        SceneKit.CloseButton(panel, closeHandler, width);
+        return panel;
+    }
+
+    public static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
+        int size = Small)
+    {
+        var l = Ui.Label(parent, name, "", w, h, x, y, size, align);
+        l.Overflow = LabelOverflow.ShrinkContent;
+        return l;
+    }
+
+    /// <summary>A button whose caption is translated from <paramref name="key"/>.</summary>
+    public static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
+        int index = -1, string? caption = null)
+    {
+        caption ??= name + "text";
+        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, caption, index: index);
+        var label = b.Owner.FindChild(caption)!.GetComponent<Label>()!;
+        label.FontSize = Small;
+        SceneKit.Translated(label);
+        return b;
+    }
+
+    /// <summary>An inner card that frames part of a screen without taking the pointer from the buttons on it.</summary>
+    public static Sprite Frame(SceneObject parent, string name, float w, float h, float x, float y, string colour = "263046")
+    {
+        var card = Ui.Card(parent, name, w, h, x, y, depth: 1);
+        card.Color = UiColor.FromHex(colour);
+        card.CatchesPointer = false;
+        return card;
+    }
+}
