@@ -9,7 +9,6 @@ public sealed partial class maingame
     public bool wshiftopen;
     public bool fortuneopen;
     public bool apothopen;
-    public bool hdbeingopen;
     public bool mpartyopen;
     public bool bpopen;
     public bool wsopen;
@@ -42,11 +41,6 @@ public sealed partial class maingame
     public void OpenApoth()
     {
         // TODO: set apothopen, open panel "Apoth" and draw the apothecary.
-    }
-
-    public void OpenHDBeing()
-    {
-        // TODO: set hdbeingopen, open panel "HD" and draw the H.D. being.
     }
 
     public void OpenDudidedParty()

@@ -6,11 +6,6 @@ public sealed partial class maingame
 {
     public bool elixiropen;
     public bool riopen;
-    public bool scryopen;
-    public bool webopen;
-    public bool dstaropen;
-    public bool csopen;
-    public bool dwopen;
     public bool sancopen;
     public bool tempopen;
     public bool fdopen;
@@ -23,8 +18,6 @@ public sealed partial class maingame
     public bool factionmedopen;
     public bool masteryopen;
     public bool affopen;
-    public bool t8open;
-    public bool fbopen;
 
     /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
     public Platform.Panel? EnhancePanel;
@@ -109,41 +102,6 @@ public sealed partial class maingame
         // TODO: open and draw the smith.
     }
 
-    public void OpenScry()
-    {
-        // TODO: open and draw the scry altar.
-    }
-
-    public void OpenWeb()
-    {
-        // TODO: open and draw the nether web.
-    }
-
-    public void OpenDstar()
-    {
-        // TODO: open and draw the D*Shift offers.
-    }
-
-    public void OpenCS()
-    {
-        // TODO: open and draw the creation station.
-    }
-
-    public void OpenDW()
-    {
-        // TODO: open and draw the Dream World altar.
-    }
-
-    public void OpenFB()
-    {
-        // TODO: open and draw the final boss.
-    }
-
-    public void OpenT8()
-    {
-        // TODO: open and draw Tier 8.
-    }
-
     /// <summary>The usual close: clear the open flag, hide the panel with the closing sound.</summary>
     private void CloseScreen(ref bool flag, string panel)
     {
@@ -168,20 +126,6 @@ public sealed partial class maingame
         CloseScreen(ref riopen, "RegionImbue");
         riregionview = -1;
     }
-
-    public void CloseScryAltar(clickdata? source = null) => CloseScreen(ref scryopen, "Scry");
-
-    public void CloseWeb(clickdata? source = null) => CloseScreen(ref webopen, "Web");
-
-    public void CloseDStar(clickdata? source = null) => CloseScreen(ref dstaropen, "Dstar");
-
-    public void CloseCS(clickdata? source = null)
-    {
-        CloseScreen(ref csopen, "CS");
-        // TODO: clear the creation points and the chosen schematics.
-    }
-
-    public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
 
     public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, "Sanc");
 
@@ -270,10 +214,4 @@ public sealed partial class maingame
     public void CloseFortune(clickdata? source = null) => CloseScreen(ref fortuneopen, "Fortune");
 
     public void CloseApoth(clickdata? source = null) => CloseScreen(ref apothopen, "Apoth");
-
-    public void CloseHDBeing(clickdata? source = null) => CloseScreen(ref hdbeingopen, "HD");
-
-    public void CloseT8(clickdata? source = null) => CloseScreen(ref t8open, "Tier8");
-
-    public void CloseFB(clickdata? source = null) => CloseScreen(ref fbopen, "FB");
 }
