@@ -98,13 +98,7 @@ public sealed partial class HDHolder
             being.BonusStats.Add(new StatSave(hero.MyType, hero.level));
         }
         var attack = random.Range(235, 325) / 100.0 + inputs.BonusAttack;
-        foreach (var n in AttackLuck)
-        {
-            if (Companions.OneIn(random, n))
-            {
-                attack *= 1.15;
-            }
-        }
+        attack = Companions.LuckyAttack(random, attack, AttackLuck, 1.15);
         attack *= 1 + 0.035 * (Math.Max(0, inputs.LevelRecord) / 10);
         being.AttackScale = attack * inputs.MonsterScale;
         return being;

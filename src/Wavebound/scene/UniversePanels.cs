@@ -47,7 +47,7 @@ internal static class UniversePanels
     }
 
     /// <summary>A line of help under the title, translated from its text key.</summary>
-    private static void Help(SceneObject o, string key, float w, float y, float h = 52)
+    private static void Help(SceneObject o, string key, float w, float y, float h = 56)
     {
         var l = SceneKit.Translated(SceneKit.Body(o, "help", key, w - 64, h, 32, y));
         l.FontSize = Small;
@@ -106,28 +106,28 @@ internal static class UniversePanels
     private static void BuildWeb(Scene scene, maingame controller)
     {
         var o = Card(scene, maingame.WebPanel, WebW, WebH, "webtitle", nameof(maingame.CloseWeb));
-        Help(o, "webdesc", WebW, 66, 40);
-        Column(o, ["cost", "atomcost"], 560, 30, 48, 116, 6, size: 22);
+        Help(o, "webdesc", WebW, 62);
+        Column(o, ["cost", "atomcost"], 560, 30, 48, 126, 6, size: 22);
         var (button, fill, bar) = ActionWithBar(o, "dobuy", "webbutton", nameof(maingame.StartWeb), "webfill", 300, 56,
-            WebW - 348, 114);
+            WebW - 348, 126);
         controller.WebCraftButton = button;
         controller.WebFillGO = fill;
         controller.WebFillSprite = bar;
-        SceneKit.Body(o, "none", "", WebW - 96, 40, 48, 300);
+        SceneKit.Body(o, "none", "", WebW - 96, 40, 48, 320);
 
-        const float cellW = 262, cellH = 58, top = 196;
+        const float cellW = 262, cellH = 52, top = 206;
         var cells = new List<Widget>();
         for (var i = 0; i < maingame.WebRows; i++)
         {
             var n = SaveText.Int(i);
-            var cell = Ui.Sprite(o, "webcell" + n, menuparent.InvisibleSprite, cellW, cellH - 6, depth: 1);
+            var cell = Ui.Sprite(o, "webcell" + n, menuparent.InvisibleSprite, cellW, cellH, depth: 1);
             cell.Enabled = false;
-            Ui.Sprite(cell.Owner, "port" + n, menuparent.InvisibleSprite, 44, 44, 4, 4, depth: 2);
-            Text(cell.Owner, "name" + n, cellW - 60, 24, 56, 2);
+            Ui.Sprite(cell.Owner, "port" + n, menuparent.InvisibleSprite, 44, 44, 4, 2, depth: 2);
+            Text(cell.Owner, "name" + n, cellW - 60, 24, 56, 0);
             Text(cell.Owner, "text" + n, cellW - 60, 22, 56, 26, size: 18).Color = UiColor.FromHex("9EC8FF");
             cells.Add(cell);
         }
-        Layout.Grid(cells, WebColumns, cellW, cellH, 48, top, 10);
+        Layout.Grid(cells, WebColumns, cellW, cellH, 48, top, 6);
     }
 
     private const float DstarW = 940, DstarH = 600;
@@ -135,26 +135,26 @@ internal static class UniversePanels
     private static void BuildDstar(Scene scene)
     {
         var o = Card(scene, maingame.DstarPanel, DstarW, DstarH, "dstartitle", nameof(maingame.CloseDStar));
-        Help(o, "dstardesc", DstarW, 64, 44);
-        Text(o, "held", 400, 30, 48, 116, size: 22);
+        Help(o, "dstardesc", DstarW, 62);
+        Text(o, "held", 400, 30, 48, 124, size: 22);
 
-        var offer = Ui.Card(o, "offer", DstarW - 96, 150, 48, 156, depth: 1);
+        var offer = Ui.Card(o, "offer", DstarW - 96, 150, 48, 162, depth: 1);
         offer.Color = RowColor;
         offer.CatchesPointer = false;
-        var bonus = Text(o, "activebonus", 520, 40, 72, 168, size: 28);
+        var bonus = Text(o, "activebonus", 520, 40, 72, 174, size: 28);
         bonus.Color = SceneKit.TitleColor;
-        Text(o, "activereq", 520, 30, 72, 212, size: 22);
-        Text(o, "activestatus", 520, 60, 72, 242);
-        KeyButton(o, "accept", "dstaraccept", nameof(maingame.DStarAccept), 260, 52, DstarW - 332, 172, go: true);
-        KeyButton(o, "reset", "dstarreject", nameof(maingame.DStarReject), 260, 52, DstarW - 332, 236);
+        Text(o, "activereq", 520, 30, 72, 218, size: 22);
+        Text(o, "activestatus", 520, 60, 72, 248);
+        KeyButton(o, "accept", "dstaraccept", nameof(maingame.DStarAccept), 260, 52, DstarW - 332, 178, go: true);
+        KeyButton(o, "reset", "dstarreject", nameof(maingame.DStarReject), 260, 52, DstarW - 332, 242);
 
-        SceneKit.Translated(Text(o, "donetitle", DstarW - 96, 30, 48, 324, size: 22)).Text = "dstardone";
+        SceneKit.Translated(Text(o, "donetitle", DstarW - 96, 30, 48, 328, size: 22)).Text = "dstardone";
         var lines = new List<Widget>();
         for (var i = 0; i < maingame.DStarSuccessRows; i++)
         {
             lines.Add(Text(o, "up" + SaveText.Int(i), 410, 28, 0, 0));
         }
-        Layout.Grid(lines, 2, 420, 32, 48, 362);
+        Layout.Grid(lines, 2, 420, 32, 48, 364);
     }
 
     private const float CSW = 1160, CSH = 600;
@@ -162,17 +162,17 @@ internal static class UniversePanels
     private static void BuildCS(Scene scene)
     {
         var o = Card(scene, maingame.CSPanel, CSW, CSH, "cstitle", nameof(maingame.CloseCS));
-        Help(o, "csdesc", CSW, 62, 40);
-        Text(o, "points", 520, 30, 48, 110, size: 22);
-        Text(o, "mmgem", 520, 56, 48, 142, size: 22);
+        Help(o, "csdesc", CSW, 60);
+        Text(o, "points", 520, 30, 48, 122, size: 22);
+        Text(o, "mmgem", 520, 56, 48, 154, size: 22);
         var products = ProductButtons
             .Select(p => (Widget)KeyButton(o, p.Name, p.Caption, nameof(maingame.CSProduce), 180, 48, 0, 0, p.Value, go: true))
             .ToList();
-        Layout.Grid(products, 2, 190, 56, CSW - 428, 106);
-        KeyButton(o, "resetcs", "csreset", nameof(maingame.CSReset), 160, 48, CSW - 428 - 176, 106);
+        Layout.Grid(products, 2, 190, 52, CSW - 428, 120);
+        KeyButton(o, "resetcs", "csreset", nameof(maingame.CSReset), 160, 48, CSW - 428 - 176, 120);
         SceneKit.Body(o, "empty", "", CSW - 96, 40, 48, 330);
 
-        const float rowW = 526, rowH = 54;
+        const float rowW = 526, rowH = 50;
         var rows = new List<Widget>();
         for (var i = 0; i < maingame.CSRows; i++)
         {
@@ -180,12 +180,12 @@ internal static class UniversePanels
             var box = Ui.Card(o, "box" + n, rowW, rowH, depth: 1);
             box.Color = RowColor;
             box.CatchesPointer = false;
-            Text(box.Owner, "name" + n, rowW - 140, 24, 14, 3);
-            Text(box.Owner, "dur" + n, rowW - 140, 24, 14, 27, size: 18);
-            KeyButton(box.Owner, "open" + n, "csadd", nameof(maingame.CSClickToAdd), 104, 40, rowW - 116, 7, i);
+            Text(box.Owner, "name" + n, rowW - 140, 24, 14, 1);
+            Text(box.Owner, "dur" + n, rowW - 140, 24, 14, 25, size: 18);
+            KeyButton(box.Owner, "open" + n, "csadd", nameof(maingame.CSClickToAdd), 104, 38, rowW - 116, 6, i);
             rows.Add(box);
         }
-        Layout.Grid(rows, 2, rowW + 12, rowH + 8, 48, 220);
+        Layout.Grid(rows, 2, rowW + 12, rowH, 48, 234, 6);
     }
 
     private const float DWW = 760, DWH = 460;
@@ -198,14 +198,14 @@ internal static class UniversePanels
         KeyButton(o, "dobuy", "dwbuy", nameof(maingame.DWImbueStart), 260, 56, (DWW - 260) / 2, DWH - 88, go: true);
     }
 
-    private const float HDW = 900, HDH = 560;
+    private const float HDW = 900, HDH = 520;
 
     private static void BuildHD(Scene scene, maingame controller)
     {
         var o = Card(scene, maingame.HDPanel, HDW, HDH, "hdtitle", nameof(maingame.CloseHDBeing));
-        Help(o, "hddesc", HDW, 64, 44);
+        Help(o, "hddesc", HDW, 62);
 
-        var card = Ui.Card(o, "hdmenuholder", HDW - 96, 300, 48, 118, depth: 1);
+        var card = Ui.Card(o, "hdmenuholder", HDW - 96, 224, 48, 126, depth: 1);
         card.Color = RowColor;
         card.CatchesPointer = false;
         var c = card.Owner;
@@ -225,8 +225,8 @@ internal static class UniversePanels
         }
         Layout.Grid(stats, 2, 330, 32, 160, 100);
 
-        SceneKit.Body(o, "empty", "", HDW - 96, 40, 48, 240);
-        Text(o, "cost", 420, 30, 48, HDH - 118, size: 22);
+        SceneKit.Body(o, "empty", "", HDW - 96, 40, 48, 218);
+        Text(o, "cost", 420, 30, 48, HDH - 75, size: 22);
         KeyButton(o, "summon", "hdsummon", nameof(maingame.SummonHDBeing), 260, 56, HDW - 308, HDH - 88, go: true);
     }
 
