@@ -5,7 +5,6 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public bool lbopen;
-    public bool hdbeingopen;
     public bool wsopen;
 
     public void RefreshLB()
@@ -16,10 +15,5 @@ public sealed partial class maingame
     public void RefreshWS()
     {
         // TODO: redraw the workshop's held gems and its 11 job rows.
-    }
-
-    public void OpenHDBeing()
-    {
-        // TODO: set hdbeingopen, open panel "HD" and draw the H.D. being.
     }
 }

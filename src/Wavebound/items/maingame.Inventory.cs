@@ -313,4 +313,13 @@ public sealed partial class maingame
             OpenConsumables();
         }
     }
+
+    /// <summary>Every action that changes holdings ends here, so an open inventory always shows them.</summary>
+    internal void RedrawOpenInventory()
+    {
+        if (invopen)
+        {
+            OpenInventory(currentinvmode, true);
+        }
+    }
 }

@@ -122,13 +122,4 @@ public sealed partial class maingame
         RedrawOpenInventory();
         MiscInfo.AddRecord(rrecord.itemscrafted, count, false);
     }
-
-    /// <summary>The redraw every item action ends with, in the view the player left the inventory in.</summary>
-    private void RedrawOpenInventory()
-    {
-        if (invopen)
-        {
-            OpenInventory(currentinvmode, true);
-        }
-    }
 }

@@ -16,6 +16,16 @@ public sealed partial class maingame
         }
     }
 
+    /// <summary>Whole final bosses defeated, as shown; never negative.</summary>
+    public double FinalBossesDefeated
+    {
+        get
+        {
+            var defeated = MiscInfo.GetRecord(rrecord.fbdefeated);
+            return double.IsNaN(defeated) ? 0 : Math.Max(0, Math.Truncate(defeated));
+        }
+    }
+
     // Whole defeats, clamped before any int conversion so a damaged record can neither wrap nor turn the bonus
     // into a penalty.
     private double FinalBossesCounted

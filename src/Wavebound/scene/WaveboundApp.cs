@@ -48,6 +48,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         EnhancePanel.Build(scene, controller);
         FactionPanels.Build(scene);
         AssistantScreens.Build(scene, controller);
+        UniversePanels.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

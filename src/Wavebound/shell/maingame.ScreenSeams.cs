@@ -5,15 +5,8 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public bool elixiropen;
-    public bool scryopen;
-    public bool webopen;
-    public bool dstaropen;
-    public bool csopen;
-    public bool dwopen;
     public bool hcopen;
     public bool mpsopen;
-    public bool t8open;
-    public bool fbopen;
 
     public void OpenMPS()
     {
@@ -40,41 +33,6 @@ public sealed partial class maingame
         // TODO: open and draw the workshop.
     }
 
-    public void OpenScry()
-    {
-        // TODO: open and draw the scry altar.
-    }
-
-    public void OpenWeb()
-    {
-        // TODO: open and draw the nether web.
-    }
-
-    public void OpenDstar()
-    {
-        // TODO: open and draw the D*Shift offers.
-    }
-
-    public void OpenCS()
-    {
-        // TODO: open and draw the creation station.
-    }
-
-    public void OpenDW()
-    {
-        // TODO: open and draw the Dream World altar.
-    }
-
-    public void OpenFB()
-    {
-        // TODO: open and draw the final boss.
-    }
-
-    public void OpenT8()
-    {
-        // TODO: open and draw Tier 8.
-    }
-
     /// <summary>The usual close: clear the open flag, hide the panel with the closing sound.</summary>
     private void CloseScreen(ref bool flag, string panel)
     {
@@ -92,20 +50,6 @@ public sealed partial class maingame
 
     public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
 
-    public void CloseScryAltar(clickdata? source = null) => CloseScreen(ref scryopen, "Scry");
-
-    public void CloseWeb(clickdata? source = null) => CloseScreen(ref webopen, "Web");
-
-    public void CloseDStar(clickdata? source = null) => CloseScreen(ref dstaropen, "Dstar");
-
-    public void CloseCS(clickdata? source = null)
-    {
-        CloseScreen(ref csopen, "CS");
-        // TODO: clear the creation points and the chosen schematics.
-    }
-
-    public void CloseDW(clickdata? source = null) => CloseScreen(ref dwopen, "DW");
-
     public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
 
     public void CloseHalcyon(clickdata? source = null)
@@ -121,10 +65,4 @@ public sealed partial class maingame
     }
 
     public void CloseMPS(clickdata? source = null) => CloseScreen(ref mpsopen, "MPoint");
-
-    public void CloseHDBeing(clickdata? source = null) => CloseScreen(ref hdbeingopen, "HD");
-
-    public void CloseT8(clickdata? source = null) => CloseScreen(ref t8open, "Tier8");
-
-    public void CloseFB(clickdata? source = null) => CloseScreen(ref fbopen, "FB");
 }

@@ -90,6 +90,19 @@ public static class Companions
 
     /// <summary>True for a draw of 1 in <paramref name="n"/>.</summary>
     internal static bool OneIn(IRandomSource random, int n) => random.Range(0, n) == 0;
+
+    /// <summary>One luck draw per entry of <paramref name="oneIn"/>, in order; each hit multiplies the attack once more.</summary>
+    internal static double LuckyAttack(IRandomSource random, double attack, int[] oneIn, double factor)
+    {
+        foreach (var n in oneIn)
+        {
+            if (OneIn(random, n))
+            {
+                attack *= factor;
+            }
+        }
+        return attack;
+    }
 }
 
 public sealed partial class DudidedStats
@@ -113,13 +126,7 @@ public sealed partial class DudidedStats
         monster.stat1level = second.level + (Companions.OneIn(random, 10) ? 1 : 0);
 
         var attack = random.Range(12, 18) / 100.0 + inputs.BonusAttack;
-        foreach (var n in AttackLuck)
-        {
-            if (Companions.OneIn(random, n))
-            {
-                attack *= 1.1;
-            }
-        }
+        attack = Companions.LuckyAttack(random, attack, AttackLuck, 1.1);
         monster.AttackScale = inputs.ApplySharedFactors(attack, 0.0275);
 
         monster.GemBonus = inputs.GemBonus(random, random.Range(0, 8) + inputs.LevelRecord / 40 + 10);
@@ -148,13 +155,7 @@ public sealed partial class BossDudided
         }
 
         var attack = random.Range(75, 150) / 100.0 + inputs.BonusAttack;
-        foreach (var n in AttackLuck)
-        {
-            if (Companions.OneIn(random, n))
-            {
-                attack *= 1.15;
-            }
-        }
+        attack = Companions.LuckyAttack(random, attack, AttackLuck, 1.15);
         boss.AttackScale = inputs.ApplySharedFactors(attack, 0.035);
 
         boss.GemBonus = inputs.GemBonus(random, random.Range(0, 11) + inputs.LevelRecord / 60 + 20);
