@@ -4,7 +4,6 @@ namespace Wavebound;
 // open flags stay false and the redraws are never reached; each does nothing until its screen is built.
 public sealed partial class maingame
 {
-    public bool lbopen;
     public bool mwopen;
     public bool wshiftopen;
     public bool fortuneopen;
@@ -12,17 +11,6 @@ public sealed partial class maingame
     public bool hdbeingopen;
     public bool mpartyopen;
     public bool bpopen;
-    public bool wsopen;
-
-    public void RefreshLB()
-    {
-        // TODO: redraw the six loot-box slots (name, chest, open button, time left or "readyopen").
-    }
-
-    public void RefreshWS()
-    {
-        // TODO: redraw the workshop's held gems and its 11 job rows.
-    }
 
     public void OpenMW()
     {

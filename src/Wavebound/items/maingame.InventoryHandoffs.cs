@@ -32,12 +32,6 @@ public sealed partial class maingame
         // TODO: open the enhancement screen on the piece, in front of an open inventory.
     }
 
-    public IEnumerator LatentBoostCor(bool fromhero, string hero, int index)
-    {
-        // TODO: the latent power boost bought with latent essence.
-        yield break;
-    }
-
     public IEnumerator CraftItemCor(InvItem source)
     {
         // TODO: ask, then craft a piece from the schematic and show it.
@@ -48,16 +42,5 @@ public sealed partial class maingame
     {
         // TODO: ask, then turn schematics into violet nuggets.
         yield break;
-    }
-
-    public IEnumerator WorkShopConvert(InvItem source)
-    {
-        // TODO: ask, then turn schematics into workshop fuel.
-        yield break;
-    }
-
-    public void Lootboxclick(InvItem source)
-    {
-        // TODO: register the loot box to start opening.
     }
 }

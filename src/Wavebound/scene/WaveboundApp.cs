@@ -42,6 +42,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         MissionPanel.Build(scene);
         SpellsPanel.Build(scene, controller);
         PartyPanels.Build(scene, controller);
+        ItemShopScreens.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

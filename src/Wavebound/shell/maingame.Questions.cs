@@ -17,11 +17,27 @@ public sealed partial class maingame
 {
     /// <summary>Asks with finished texts and waits, one frame at a time, until the dialog is answered. Use it from a
     /// step routine (<c>yield return Ask(...)</c>), then test the price again before spending: the state may have
-    /// changed while the dialog waited.</summary>
-    public IEnumerator Ask(string title, string text, string left, string right, QuestionAnswer answer, string center = "")
+    /// changed while the dialog waited.
+    /// <paramref name="leftAllowed"/> and <paramref name="centerAllowed"/> false show that choice disabled;
+    /// <paramref name="keepOpen"/> leaves the dialog up after the left and centre answers, so a routine asking again
+    /// refills it in place.</summary>
+    public IEnumerator Ask(string title, string text, string left, string right, QuestionAnswer answer, string center = "",
+        bool leftAllowed = true, bool centerAllowed = true, bool keepOpen = false)
     {
         answer.Result = "";
         OpenDialogueTwo(true, title, text, left, right, center, false);
+        if (keepOpen)
+        {
+            dialogueautoclose = false;
+        }
+        if (!leftAllowed)
+        {
+            ChangeButtonEnabled(DialoguePanel, "leftbutton", false, false);
+        }
+        if (center.Length > 0 && !centerAllowed)
+        {
+            ChangeButtonEnabled(DialoguePanel, "centerbutton", false, false);
+        }
         while (dialoguelargevisible)
         {
             yield return null;

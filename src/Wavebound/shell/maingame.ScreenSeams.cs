@@ -4,7 +4,6 @@ namespace Wavebound;
 // open operation does nothing, so its flag stays false and its close operation is never reached by the back key.
 public sealed partial class maingame
 {
-    public bool elixiropen;
     public bool riopen;
     public bool scryopen;
     public bool webopen;
@@ -18,8 +17,6 @@ public sealed partial class maingame
     public bool smithopen;
     public bool cmemopen;
     public bool enhanceopen;
-    public bool hcopen;
-    public bool mpsopen;
     public bool factionmedopen;
     public bool masteryopen;
     public bool affopen;
@@ -28,11 +25,6 @@ public sealed partial class maingame
 
     /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
     public Platform.Panel? EnhancePanel;
-
-    public void OpenMPS()
-    {
-        // TODO: open and draw the monster-point store.
-    }
 
     public void OpenUpgrades()
     {
@@ -54,11 +46,6 @@ public sealed partial class maingame
         // TODO: open and draw the temperament screen.
     }
 
-    public void OpenElixir()
-    {
-        // TODO: open and draw the elixir screen.
-    }
-
     public void OpenAff()
     {
         // TODO: open and draw the affinity shop.
@@ -69,24 +56,9 @@ public sealed partial class maingame
         // TODO: open and draw the faction screen.
     }
 
-    public void OpenHalcyon()
-    {
-        // TODO: open and draw the Halcyon boosts.
-    }
-
     public void OpenRI()
     {
         // TODO: open and draw the region imbue altar.
-    }
-
-    public void OpenLB()
-    {
-        // TODO: open and draw the loot boxes.
-    }
-
-    public void OpenWorkShop()
-    {
-        // TODO: open and draw the workshop.
     }
 
     public void OpenCmem()
@@ -159,8 +131,6 @@ public sealed partial class maingame
         }
     }
 
-    public void CloseElixir(clickdata? source = null) => CloseScreen(ref elixiropen, "Elixir");
-
     public void CloseDP(clickdata? source = null) => CloseScreen(ref dpopen, "DP");
 
     public void CloseRI(clickdata? source = null)
@@ -217,8 +187,6 @@ public sealed partial class maingame
         // TODO: clear the gear lock and merge mode, reopen the inventory or equipment, hide the result texts, recompute the stats.
     }
 
-    public void CloseWorkshop(clickdata? source = null) => CloseScreen(ref wsopen, "Workshop");
-
     public void CloseWShift(clickdata? source = null)
     {
         CloseScreen(ref wshiftopen, "WS");
@@ -226,20 +194,6 @@ public sealed partial class maingame
     }
 
     public void CloseMW(clickdata? source = null) => CloseScreen(ref mwopen, "MW");
-
-    public void CloseHalcyon(clickdata? source = null)
-    {
-        CloseScreen(ref hcopen, "Halcyon");
-        ReopenBattleStats();
-    }
-
-    public void CloseLB(clickdata? source = null)
-    {
-        CloseScreen(ref lbopen, "Lootbox");
-        currentinvmode = invmode.normal;
-    }
-
-    public void CloseMPS(clickdata? source = null) => CloseScreen(ref mpsopen, "MPoint");
 
     public void CloseFactionMed(clickdata? source = null) => CloseScreen(ref factionmedopen, "FactionEmblem");
 
