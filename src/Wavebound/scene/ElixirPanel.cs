@@ -22,9 +22,9 @@ internal static class ElixirPanel
             var kind = maingame.Elixirs[i];
             var row = ItemShopScreens.RowCard(o, "row" + n, RowW, RowH, RowX, RowsY + i * (RowH + RowGap)).Owner;
             Ui.Sprite(row, "icon" + n, kind.Sprite, 48, 48, 8, 6, depth: 2);
-            ItemShopScreens.Text(row, "name" + n, 260, 30, 68, 0, size: 20).Text = kind.Title;
-            ItemShopScreens.Text(row, "exp" + n, 260, 28, 68, 30);
-            ItemShopScreens.Text(row, "req" + n, 540, RowH, 340, 0);
+            ItemShopScreens.Text(row, "name" + n, 240, 28, 68, 4, size: 20).Text = kind.Title;
+            ItemShopScreens.Text(row, "exp" + n, 240, 26, 68, 32);
+            ItemShopScreens.Line(row, "req" + n, 570, RowH, 316, 0);
             var bx = RowW - ButtonW - 12;
             var buy = ItemShopScreens.KeyButton(row, "buy" + n, "elixirbrew", nameof(maingame.ElixirMake), ButtonW, ButtonH, bx, 8, i);
             var fill = Ui.Node(row, "fill" + n, bx, 8);

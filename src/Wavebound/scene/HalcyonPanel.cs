@@ -15,7 +15,7 @@ internal static class HalcyonPanel
     {
         var o = ItemShopScreens.Screen(scene, maingame.HalcyonPanel, W, H, "hctitle", nameof(maingame.CloseHalcyon));
         ItemShopScreens.Text(o, "held", RowW, 30, RowX, 68, TextAlign.Center, 22).Color = SceneKit.TitleColor;
-        SceneKit.Translated(ItemShopScreens.Text(o, "amounttitle", 220, 44, RowX, 112, size: 20)).Text = "hcamount";
+        SceneKit.Translated(ItemShopScreens.Line(o, "amounttitle", 220, 44, RowX, 112, size: 20)).Text = "hcamount";
         var amounts = new List<Widget>();
         foreach (var a in Amounts)
         {
@@ -28,8 +28,8 @@ internal static class HalcyonPanel
         {
             var n = SaveText.Int(i);
             var row = ItemShopScreens.RowCard(o, "row" + n, RowW, RowH, RowX, RowsY + i * (RowH + RowGap)).Owner;
-            SceneKit.Translated(ItemShopScreens.Text(row, "name" + n, 300, 28, 12, 0, size: 20)).Text = "hcname" + n;
-            ItemShopScreens.Text(row, "power" + n, 300, 26, 12, 28);
+            SceneKit.Translated(ItemShopScreens.Text(row, "name" + n, 300, 28, 12, 3, size: 20)).Text = "hcname" + n;
+            ItemShopScreens.Text(row, "power" + n, 300, 26, 12, 30);
             ItemShopScreens.Text(row, "cost" + n, 120, RowH, 330, 0, TextAlign.Right);
             SceneKit.Button(row, "buy" + n, "", nameof(maingame.HCBuy), 300, 44, RowW - 312, 6, "buytext" + n, index: i);
         }

@@ -32,6 +32,15 @@ internal static class ItemShopScreens
         return l;
     }
 
+    /// <summary>A one-line label centred in a row of height <paramref name="rowH"/> whose top is at <paramref name="rowY"/>;
+    /// labels draw their text from the top.</summary>
+    public static Label Line(SceneObject parent, string name, float w, float rowH, float x, float rowY, TextAlign align = TextAlign.Left,
+        int size = Small)
+    {
+        var h = size + 8;
+        return Text(parent, name, w, h, x, rowY + (rowH - h) / 2, align, size);
+    }
+
     /// <summary>A plain row background that leaves the pointer to the row's buttons.</summary>
     public static Sprite RowCard(SceneObject parent, string name, float w, float h, float x, float y)
     {

@@ -17,8 +17,8 @@ internal static class LootboxPanel
             var n = SaveText.Int(i);
             var box = ItemShopScreens.RowCard(o, "box" + n, RowW, RowH, RowX, RowsY + i * (RowH + RowGap)).Owner;
             Ui.Sprite(box, "icon" + n, menuparent.InvisibleSprite, 44, 44, 8, 6, depth: 2);
-            ItemShopScreens.Text(box, "name" + n, 280, RowH, 64, 0, size: 20);
-            ItemShopScreens.Text(box, "dur" + n, 200, RowH, 350, 0, TextAlign.Right);
+            ItemShopScreens.Line(box, "name" + n, 280, RowH, 64, 0, size: 20);
+            ItemShopScreens.Line(box, "dur" + n, 200, RowH, 350, 0, TextAlign.Right);
             ItemShopScreens.KeyButton(box, "open" + n, "lbopen", nameof(maingame.OpenLootBox), 130, 44, RowW - 142, 6, i);
         }
         var inv = ItemShopScreens.KeyButton(o, "lbinv", "lbinv", nameof(maingame.LootboxInv), 300, 48, 0, 0);

@@ -21,9 +21,9 @@ internal static class MPointPanel
             var row = ItemShopScreens.RowCard(o, "offer" + n, RowW, RowH, RowX, RowsY + i * (RowH + RowGap)).Owner;
             var slot = row.AddComponent(new mpstoredisplay());
             slot.icon = Ui.Sprite(row, "icon" + n, menuparent.InvisibleSprite, 40, 40, 5, 2, depth: 2);
-            slot.title = ItemShopScreens.Text(row, "title" + n, 270, RowH, 52, 0, size: 20);
+            slot.title = ItemShopScreens.Line(row, "title" + n, 270, RowH, 52, 0, size: 20);
             slot.desc = ItemShopScreens.Text(row, "desc" + n, 600, RowH, 330, 0);
-            slot.cost = ItemShopScreens.Text(row, "cost" + n, 160, RowH, 938, 0, TextAlign.Right);
+            slot.cost = ItemShopScreens.Line(row, "cost" + n, 160, RowH, 938, 0, TextAlign.Right);
             slot.buybutton = ItemShopScreens.KeyButton(row, "buy" + n, "mpsbuy", nameof(maingame.MPSClickBuy), 76, RowH - 8,
                 RowW - 84, 4, i);
             controller.MPShopItems.Add(slot);

@@ -18,9 +18,9 @@ internal static class WorkshopPanel
             var n = SaveText.Int(i);
             var y = RowsY + i * (RowH + RowGap);
             ItemShopScreens.RowCard(o, "row" + n, RowW, RowH, RowX, y);
-            ItemShopScreens.Text(o, "title" + n, 440, RowH, RowX + 12, y);
-            ItemShopScreens.Text(o, "cost" + n, 170, RowH, RowX + 460, y, TextAlign.Right);
-            ItemShopScreens.Text(o, "active" + n, 340, RowH, RowX + 650, y);
+            ItemShopScreens.Line(o, "title" + n, 440, RowH, RowX + 12, y);
+            ItemShopScreens.Line(o, "cost" + n, 170, RowH, RowX + 460, y, TextAlign.Right);
+            ItemShopScreens.Line(o, "active" + n, 340, RowH, RowX + 650, y);
             ItemShopScreens.KeyButton(o, "b" + n, "wsstart", nameof(maingame.WorkshopClick), 130, RowH - 4, RowX + RowW - 136, y + 2, i);
         }
     }
