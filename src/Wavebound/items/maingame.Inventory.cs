@@ -9,6 +9,9 @@ public sealed partial class maingame
     public const string InventoryPanel = "Inventory";
     public const int InventoryDepth = 50;
 
+    /// <summary>Loot boxes that can be opening at once.</summary>
+    public const int MaxLootBoxesOpening = 6;
+
     /// <summary>Depth of the enhancement screen when the inventory stands in front of it.</summary>
     public const int EnhanceBackDepth = 49;
 

@@ -36,7 +36,8 @@ public sealed partial class maingame
         for (var i = m.WorkshopActive.Count - 1; i >= 0; i--)
         {
             var job = m.WorkshopActive[i];
-            job.SecondsRemain -= 60;
+            // Saturating: fuel or a save can leave a job far below 0, and it must stay due rather than wrap.
+            job.SecondsRemain = (int)Math.Max(int.MinValue, job.SecondsRemain - 60L);
             if (job.SecondsRemain > 0)
             {
                 continue;

@@ -120,28 +120,8 @@ public sealed partial class maingame
     /// answer. <paramref name="keepOpen"/> leaves the dialog up after the left and centre answers, so a routine can
     /// refill it.</summary>
     private IEnumerator BoostQuestion(string title, string text, string left, string center, bool leftAllowed, bool centerAllowed,
-        bool keepOpen, QuestionAnswer answer)
-    {
-        answer.Result = "";
-        OpenDialogueTwo(true, title, text, left, ButtonText("cancel"), center, false);
-        if (keepOpen)
-        {
-            dialogueautoclose = false;
-        }
-        if (!leftAllowed)
-        {
-            ChangeButtonEnabled(DialoguePanel, "leftbutton", false, false);
-        }
-        if (center.Length > 0 && !centerAllowed)
-        {
-            ChangeButtonEnabled(DialoguePanel, "centerbutton", false, false);
-        }
-        while (dialoguelargevisible)
-        {
-            yield return null;
-        }
-        answer.Result = DialogueLastResult;
-    }
+        bool keepOpen, QuestionAnswer answer) =>
+        Ask(title, text, left, ButtonText("cancel"), answer, center, leftAllowed, centerAllowed, keepOpen);
 
     /// <summary>Gives fort stones, one or a bulk amount at a time, in one dialog that stays open between gifts.</summary>
     public IEnumerator PartyAdvFortCor()

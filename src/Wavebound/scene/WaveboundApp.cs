@@ -49,6 +49,7 @@ public sealed class WaveboundApp : IGameApp, ISmokeScript
         FactionPanels.Build(scene);
         AssistantScreens.Build(scene, controller);
         UniversePanels.Build(scene, controller);
+        ItemShopScreens.Build(scene, controller);
     }
 
     /// <summary>What a player does first: waits for the title to finish loading, presses Start, and watches the battle

@@ -63,8 +63,9 @@ public sealed partial class maingame
     public readonly List<int> WorkshopTimers = [36000, 28800, 28800, 28800, 14400, 14400, 43200, 28800, 36000, 43200, 21600];
     public readonly List<int> WorkShopItemcount = [1, 1, 1, 1, 3, 3, 2, 9, 50, 5, 250];
 
-    /// <summary>Shown price of each power-essence boost; the boost screen recomputes it before every use.</summary>
-    public List<int> HCBuyCost = [15, 15, 15, 15, 15, 15];
+    /// <summary>Shown price of each power-essence boost; the boost screen recomputes it before every use. Prices add up
+    /// fast with the level, so they are 64-bit.</summary>
+    public List<long> HCBuyCost = [15, 15, 15, 15, 15, 15];
 
     // World shifts, by world-shift kind; the total costs are recomputed by their screen.
     public readonly List<int> WShiftBaseCost = [30, 80, 100, 20, 35, 15, 20, 150, 50, 80, 60, 50];
