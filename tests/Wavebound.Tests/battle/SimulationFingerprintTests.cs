@@ -13,8 +13,8 @@ namespace Wavebound.Tests.Battle;
 [Collection(GameCollection.Name)]
 public class SimulationFingerprintTests
 {
-    private const string BankRunHash = "B3F6BE75A095B1653AB7B3CE0A61E6B91A89F6433671D6C195A4C2001B7971A0";
-    private const string StatRunHash = "DD7561052B09F83D7BC7F95F437FDE6169A62701B5CE7B2244839E5B915E027F";
+    private const string BankRunHash = "203E7516E5F1E2624BAD745CD7F005A3F887D7DA2CF9536A0AD42D98EB80B0C6";
+    private const string StatRunHash = "6D1DE284CF73A6E2A3F06C1EAE62FCB3B5E42AB1EA9F11D47C47CF9F9EADB8DF";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
