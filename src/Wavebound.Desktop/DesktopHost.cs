@@ -61,12 +61,14 @@ internal sealed class DesktopHost
         {
             return NoDisplay();
         }
+        Ink.Load();
         try
         {
             return RunWindow();
         }
         finally
         {
+            Ink.Unload();
             Raylib.CloseWindow();
         }
     }
