@@ -30,7 +30,11 @@ internal static class WindowBench
             var seconds = RunSeconds.ToString(CultureInfo.InvariantCulture);
             var bare = Measure(Sibling("Wavebound.Bench.dll"), [BareWindowArgument, seconds]);
             var bareMsaa = Measure(Sibling("Wavebound.Bench.dll"), [BareWindowArgument, seconds, "--msaa"]);
-            var game = Measure(Sibling("Wavebound.Desktop.dll"), ["--measure", seconds, "--data-dir", folder]);
+            // The game's first start on a machine has no record of what it compiles yet; a short run with an empty cache
+            // shows that start, the measured run the usual one.
+            var cold = Measure(Sibling("Wavebound.Desktop.dll"), ["--measure", "1", "--data-dir", Path.Combine(folder, "first")],
+                Path.Combine(folder, "cache"));
+            var game = Measure(Sibling("Wavebound.Desktop.dll"), ["--measure", seconds, "--data-dir", Path.Combine(folder, "game")]);
             if (bare is not { } b || game is not { } g)
             {
                 return;
@@ -41,6 +45,10 @@ internal static class WindowBench
             if (bareMsaa is { } m)
             {
                 report("window_bare_msaa4x_cpu", m.Cores, "cores");
+            }
+            if (cold is { } c)
+            {
+                report("window_game_first_start_first_frame", c.FirstFrameMs, "ms");
             }
             report("window_game_first_frame", g.FirstFrameMs, "ms");
             report("window_game_resident", g.ResidentMb, "MB");
@@ -61,8 +69,10 @@ internal static class WindowBench
 
     private static string Sibling(string file) => Path.Combine(AppContext.BaseDirectory, file);
 
-    /// <summary>Starts one window process and samples it after it settles; null (with a note) when it did not run.</summary>
-    private static Figures? Measure(string dll, string[] args)
+    /// <summary>Starts one window process and samples it after it settles; null (with a note) when it did not run.
+    /// <paramref name="cacheFolder"/>: the process's cache folder instead of the user's, for a run that is only timed to
+    /// its first frame.</summary>
+    private static Figures? Measure(string dll, string[] args, string? cacheFolder = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -70,6 +80,10 @@ internal static class WindowBench
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (cacheFolder != null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cacheFolder;
+        }
         start.ArgumentList.Add(dll);
         foreach (var a in args)
         {
@@ -96,6 +110,11 @@ internal static class WindowBench
             {
                 Console.Error.WriteLine($"  (window bench: {Path.GetFileName(dll)} drew no frame)");
                 return null;
+            }
+            if (cacheFolder != null)
+            {
+                process.WaitForExit(TimeSpan.FromSeconds(30));
+                return new Figures(firstFrame.Value, double.NaN, double.NaN);
             }
             Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             var cpu0 = CpuSeconds(process.Id);

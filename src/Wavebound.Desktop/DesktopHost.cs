@@ -45,10 +45,16 @@ internal sealed class DesktopHost
         // Until the scene exists a broken connection has nothing to save: it is reported like a missing display.
         X11Guard.Install(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Scene? scene = null;
+        using var audio = DesktopAudio.Open(() => scene?.Time.Time ?? 0);
+        var screen = new DesktopScreen();
+        // The game is built while the window opens: neither needs the other before the first frame, and the screen
+        // keeps what the game asks of the window until it is open.
+        var building = Task.Run(() => BuildGame(audio, screen));
         var setup = WindowSetup.Probe();
         if (!setup.CanOpen)
         {
-            return NoDisplay();
+            return NoWindow(building);
         }
         var flags = ConfigFlags.ResizableWindow;
         if (WindowSetup.UseMultisampling(setup))
@@ -59,14 +65,17 @@ internal sealed class DesktopHost
         Raylib.InitWindow(Canvas.Width, Canvas.Height, "Wavebound");
         if (!Raylib.IsWindowReady())
         {
-            return NoDisplay();
+            return NoWindow(building);
         }
+        Ink.Load();
         try
         {
-            return RunWindow();
+            (scene, var app) = building.GetAwaiter().GetResult();
+            return RunWindow(scene, app, audio, screen);
         }
         finally
         {
+            Ink.Unload();
             Raylib.CloseWindow();
         }
     }
@@ -77,15 +86,22 @@ internal sealed class DesktopHost
         return 2;
     }
 
-    private int RunWindow()
+    /// <summary>The window would not open: the game, which may be reading its save, is let finish before the exit.</summary>
+    private static int NoWindow(Task building)
     {
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Nothing runs it: its fault is beside the point now.
+        }
+        return NoDisplay();
+    }
 
-        using var fonts = new FontSet();
-        Scene? scene = null;
-        using var audio = DesktopAudio.Open(() => scene?.Time.Time ?? 0);
-        var screen = new DesktopScreen();
+    private (Scene Scene, IGameApp App) BuildGame(DesktopAudio audio, DesktopScreen screen)
+    {
         var services = new Services
         {
             Clock = new SystemClock(),
@@ -99,10 +115,18 @@ internal sealed class DesktopHost
             Text = new EmbeddedTextResources(),
             Log = new ConsoleLog(),
         };
-        scene = new Scene(services);
+        var scene = new Scene(services);
         var app = GameApps.CreateDefault();
         app.Build(scene);
         scene.Create();
+        return (scene, app);
+    }
+
+    private int RunWindow(Scene scene, IGameApp app, DesktopAudio audio, DesktopScreen screen)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        using var fonts = new FontSet();
 
         // Ctrl+C in the terminal or a polite kill ends the loop like closing the window, so the game still saves.
         Console.CancelKeyPress += (_, e) =>

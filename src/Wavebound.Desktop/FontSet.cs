@@ -5,12 +5,12 @@ using Wavebound.Platform;
 namespace Wavebound.Desktop;
 
 /// <summary>The text font rasterised at the pixel sizes actually drawn, so glyphs land 1:1 on screen pixels at any
-/// window size. Sizes are loaded on first use; the least recently used are dropped past a limit.</summary>
+/// window size. Sizes are loaded on first use with the printable ASCII set, other characters join a size's atlas when a
+/// text first needs them, and the least recently used sizes are dropped past a limit.</summary>
 internal sealed class FontSet : ITextMeasurer, IDisposable
 {
     private const int MaxLoaded = 32;
     private const int MaxPixelSize = 160;
-    private const int LargeSize = 48;
 
     private static readonly string[] Candidates =
     [
@@ -24,21 +24,41 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans.ttf",
     ];
 
-    private readonly string? _path;
-    private readonly int[] _codepoints;
-    private readonly int[] _largeCodepoints;
-    private readonly Dictionary<int, (Font Font, long Used)> _loaded = new();
+    private readonly byte[]? _file;
+    private readonly HashSet<int> _known;
+    private readonly Dictionary<int, Face> _loaded = new();
     private long _clock;
+
+    /// <summary>One pixel size: its atlas and the characters in it.</summary>
+    private sealed class Face
+    {
+        public Font Font;
+        public readonly HashSet<int> Codepoints = new(Printable);
+        public long Used;
+        public bool Rasterised;
+    }
+
+    // Every size starts with these; anything else the font knows is added when a text first needs it, so an atlas holds
+    // what is shown (a heading size: a few letters) instead of every symbol the game could ever draw.
+    private static readonly int[] Printable = Enumerable.Range(32, 95).ToArray();
 
     public FontSet()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        _path = Candidates
+        var path = Candidates
             .Concat([Path.Combine(home, ".local/share/fonts/DejaVuSans.ttf"), Path.Combine(home, "Library/Fonts/DejaVuSans.ttf")])
             .FirstOrDefault(File.Exists);
-        _codepoints = Codepoints();
-        _largeCodepoints = _codepoints.Where(c => c < 384).ToArray();
-        if (_path == null)
+        _known = Codepoints();
+        try
+        {
+            // Read once: every size is rasterised from the same bytes.
+            _file = path == null ? null : File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[font] cannot read {path}: {e.Message}");
+        }
+        if (_file == null)
         {
             Console.Error.WriteLine("[font] DejaVu Sans not found; using the built-in font");
         }
@@ -47,28 +67,31 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Screen pixels per canvas pixel; set by the host each frame before drawing.</summary>
     public float Zoom { get; set; } = 1f;
 
-    /// <summary>Font and screen pixel size for text of <paramref name="fontSize"/> canvas pixels.</summary>
-    public (Font Font, float Pixels) For(float fontSize)
+    /// <summary>Font and screen pixel size for <paramref name="text"/> at <paramref name="fontSize"/> canvas pixels.</summary>
+    public (Font Font, float Pixels) For(float fontSize, string text)
     {
         var px = Math.Clamp(fontSize * Zoom, 1f, MaxPixelSize);
         var key = Quantise(px);
         _clock++;
-        if (_loaded.TryGetValue(key, out var entry))
+        if (!_loaded.TryGetValue(key, out var face))
         {
-            _loaded[key] = (entry.Font, _clock);
-            return (entry.Font, key);
+            if (_loaded.Count >= MaxLoaded)
+            {
+                var oldest = _loaded.MinBy(p => p.Value.Used);
+                Unload(oldest.Value);
+                _loaded.Remove(oldest.Key);
+            }
+            face = new Face();
+            _loaded[key] = face;
         }
-        if (_loaded.Count >= MaxLoaded)
+        face.Used = _clock;
+        if (!face.Rasterised || Missing(face, text))
         {
-            var oldest = _loaded.MinBy(p => p.Value.Used);
-            // Text already queued this frame may still use the atlas.
-            Rlgl.DrawRenderBatchActive();
-            Unload(oldest.Value.Font);
-            _loaded.Remove(oldest.Key);
+            Unload(face);
+            face.Font = Load(key, face);
+            face.Rasterised = true;
         }
-        var font = Load(key);
-        _loaded[key] = (font, _clock);
-        return (font, key);
+        return (face.Font, key);
     }
 
     public float MeasureWidth(string text, float fontSize)
@@ -77,7 +100,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             return 0f;
         }
-        var (font, px) = For(fontSize);
+        var (font, px) = For(fontSize, text);
         return Raylib.MeasureTextEx(font, text, px, 0f).X / Zoom;
     }
 
@@ -86,15 +109,16 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Draws one run with its top-left corner at a screen position, snapped to whole pixels.</summary>
     public void Draw(string text, Vector2 screen, float fontSize, Color color)
     {
-        var (font, px) = For(fontSize);
+        var (font, px) = For(fontSize, text);
+        Ink.Text();
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), px, 0f, color);
     }
 
     public void Dispose()
     {
-        foreach (var (font, _) in _loaded.Values)
+        foreach (var face in _loaded.Values)
         {
-            Unload(font);
+            Unload(face);
         }
         _loaded.Clear();
     }
@@ -106,27 +130,54 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return n <= 40 ? n : n <= 80 ? n / 4 * 4 : n / 8 * 8;
     }
 
-    private static void Unload(Font font)
+    /// <summary>Adds the text's characters that the font has and the face lacks; true when there were any.</summary>
+    private bool Missing(Face face, string text)
     {
-        // The built-in font belongs to Raylib and lives as long as the window.
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
         {
-            Raylib.UnloadFont(font);
+            var c = rune.Value;
+            if (c >= 127 && _known.Contains(c) && face.Codepoints.Add(c))
+            {
+                added = true;
+            }
+        }
+        return added;
+    }
+
+    private static void Unload(Face face)
+    {
+        if (!face.Rasterised)
+        {
+            return;
+        }
+        face.Rasterised = false;
+        // The built-in font belongs to Raylib and lives as long as the window.
+        if (face.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            // Text already queued this frame may still use the atlas.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(face.Font);
         }
     }
 
-    private Font Load(int px)
+    private unsafe Font Load(int px, Face face)
     {
-        if (_path != null)
+        if (_file != null)
         {
+            var codepoints = face.Codepoints.Order().ToArray();
             // Raylib warns about every glyph taller than the nominal size, which DejaVu's accents always are.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            // Large sizes are headings and sprite glyphs; without the symbol set their atlases are a fraction of the size.
-            var codepoints = px > LargeSize ? _largeCodepoints : _codepoints;
-            var font = Raylib.LoadFontEx(_path, px, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", _file, px, codepoints, codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsFontValid(font))
             {
+                // Drawing reads only the atlas; the glyph bitmaps it was packed from are a copy nothing uses again.
+                for (var i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
                 // Glyphs are rasterised at the drawn size and placed on whole pixels, so they land texel for pixel and
                 // need no filtering, which a software renderer pays for at every pixel.
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
@@ -136,7 +187,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return Raylib.GetFontDefault();
     }
 
-    private static int[] Codepoints()
+    /// <summary>Every character the game may draw with this font.</summary>
+    private static HashSet<int> Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -152,6 +204,6 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             list.Add(ch);
         }
-        return list.Distinct().ToArray();
+        return list.ToHashSet();
     }
 }

@@ -51,23 +51,81 @@ internal static class Painter
 
     public static bool IsWhite(UiColor c) => c.R > 0.99f && c.G > 0.99f && c.B > 0.99f;
 
+    public static void Box(Rectangle r, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
+        {
+            return;
+        }
+        Ink.Shape(c);
+        Raylib.DrawRectangleRec(r, c);
+    }
+
     public static void RoundedRect(Rectangle r, float radius, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
         {
             return;
         }
+        Ink.Shape(c);
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(radius), c);
     }
 
+    /// <summary>A band of <paramref name="thickness"/> drawn outside the rounded rectangle.</summary>
     public static void RoundedOutline(Rectangle r, float radius, float thickness, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
         {
             return;
         }
+        Ink.Shape(c);
         Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), Segments(radius), thickness, c);
     }
+
+    /// <summary>A rounded rectangle that an opaque one of the same radius, drawn next, mostly covers: only the band that
+    /// can show is drawn, not the whole area under the top one.</summary>
+    public static void RoundedUnder(Rectangle under, Rectangle top, float radius, Color c)
+    {
+        // The top one contains the lower one shrunk by how far their corner centres lie apart, so a band of that width
+        // (plus a pixel against rounding) covers everything it leaves uncovered.
+        var dx = Math.Max(Math.Abs(top.X - under.X), Math.Abs(top.X + top.Width - under.X - under.Width));
+        var dy = Math.Max(Math.Abs(top.Y - under.Y), Math.Abs(top.Y + top.Height - under.Y - under.Height));
+        var band = MathF.Sqrt(dx * dx + dy * dy) + 1f;
+        if (radius - band < 2f || Math.Min(under.Width, under.Height) < 2 * radius)
+        {
+            RoundedRect(under, radius, c);
+            return;
+        }
+        var inner = new Rectangle(under.X + band, under.Y + band, under.Width - 2 * band, under.Height - 2 * band);
+        if (c.A == 0)
+        {
+            return;
+        }
+        Ink.Shape(c);
+        // The outer arcs as finely divided as the full rectangle's would be.
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius - band), Segments(radius), band, c);
+    }
+
+    public static void Circle(Vector2 centre, float radius, Color c)
+    {
+        Ink.Shape(c);
+        Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments, c);
+    }
+
+    public static void Ring(Vector2 centre, float inner, float outer, Color c)
+    {
+        Ink.Shape(c);
+        Raylib.DrawRing(centre, inner, outer, 0, 360, CircleSegments, c);
+    }
+
+    public static void Line(Vector2 from, Vector2 to, float thickness, Color c)
+    {
+        Ink.Shape(c);
+        Raylib.DrawLineEx(from, to, thickness, c);
+    }
+
+    // As raylib's own circles, so a ring and a disc inside it share their edge.
+    private const int CircleSegments = 36;
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(2 * radius / Math.Min(r.Width, r.Height), 0f, 1f);
 
@@ -94,6 +152,7 @@ internal static class Painter
     {
         var sweep = 360f * Math.Clamp(fraction, 0f, 1f);
         var (from, to) = anticlockwise ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
+        Ink.Shape(c);
         Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(8, (int)(sweep / 6)), c);
     }
 
@@ -109,9 +168,9 @@ internal static class Painter
                 RoundedRect(area, Math.Min(8f * zoom, side / 2), fill);
                 break;
             case SpriteShape.Circle:
-                // Rim colour under a smaller fill: two fans instead of a ring of thin triangles.
-                Raylib.DrawCircleV(c, side * 0.46f, rim);
-                Raylib.DrawCircleV(c, side * 0.46f - rimWidth, fill);
+                // The rim as a ring around the fill: every pixel is shaded once.
+                Ring(c, side * 0.46f - rimWidth, side * 0.46f, rim);
+                Circle(c, side * 0.46f - rimWidth, fill);
                 break;
             case SpriteShape.RoundedSquare:
                 var sq = new Rectangle(c.X - side * 0.43f, c.Y - side * 0.43f, side * 0.86f, side * 0.86f);
@@ -119,12 +178,13 @@ internal static class Painter
                 RoundedOutline(sq, side * 0.2f, rimWidth, rim);
                 break;
             default:
-                // The rim is the outline filled in the rim colour with the shape drawn again inside it: every ray from the
-                // centre crosses the outline once, so the inner copy is the outline moved towards the centre.
+                // Every ray from the centre crosses the outline once, so the inner edge of the rim is the outline moved
+                // towards the centre; the rim is the band between the two, the fill what lies inside.
                 var outer = side * 0.47f;
-                var points = Outline(shape, c, outer);
-                Polygon(c, points, rim);
-                Polygon(c, Outline(shape, c, outer - rimWidth), fill);
+                var outside = Outline(shape, c, outer);
+                var inside = Outline(shape, c, outer - rimWidth);
+                Band(outside, inside, rim);
+                Polygon(c, inside, fill);
                 break;
         }
     }
@@ -173,9 +233,22 @@ internal static class Painter
     /// <summary>Fills a polygon that every ray from <paramref name="centre"/> crosses once.</summary>
     private static void Polygon(Vector2 centre, Vector2[] points, Color c)
     {
+        Ink.Shape(c);
         for (var i = 0; i < points.Length; i++)
         {
             Triangle(centre, points[i], points[(i + 1) % points.Length], c);
+        }
+    }
+
+    /// <summary>The band between two outlines with the same number of points, each point of one facing the other's.</summary>
+    private static void Band(Vector2[] outside, Vector2[] inside, Color c)
+    {
+        Ink.Shape(c);
+        for (var i = 0; i < outside.Length; i++)
+        {
+            var j = (i + 1) % outside.Length;
+            Triangle(outside[i], outside[j], inside[j], c);
+            Triangle(outside[i], inside[j], inside[i], c);
         }
     }
 

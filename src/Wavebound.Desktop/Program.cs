@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartJitProfile();
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -30,6 +31,22 @@ public static class Program
             return 2;
         }
         return new DesktopHost(options).Run();
+    }
+
+    /// <summary>Each start records the methods it compiles; the next start compiles them on spare cores ahead of use,
+    /// which brings the first frame forward. Without a writable cache folder it simply does not happen.</summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            var folder = DesktopOptions.CacheFolder();
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+        }
     }
 }
 
@@ -92,6 +109,23 @@ public sealed class DesktopOptions
             SmokePng = smoke == null ? null : Path.GetFullPath(smoke),
             MeasureSeconds = measure,
         };
+    }
+
+    /// <summary>Where each system keeps per-user files that can be rebuilt at will.</summary>
+    public static string CacheFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Wavebound", "Cache");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Caches", "Wavebound");
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
+        return Path.Combine(root, "wavebound");
     }
 
     /// <summary>Where each system keeps per-user application data.</summary>

@@ -19,12 +19,22 @@ internal sealed partial class Renderer
             r.Y += 1 * Zoom;
         }
         var radius = Math.Min(10 * Zoom, Math.Min(r.Width, r.Height) / 2);
+        var body = Painter.ToRaylib(look with { A = 1f }, alpha);
         if (state != ButtonState.Pressed)
         {
             // A lip under the button that a press pushes it onto.
-            Painter.RoundedRect(r with { Y = r.Y + 2 * Zoom }, radius, Painter.ToRaylib(Painter.Scale(look, 0.55f), alpha));
+            var lip = Painter.ToRaylib(Painter.Scale(look, 0.55f), alpha);
+            var under = r with { Y = r.Y + 2 * Zoom };
+            if (body.A == 255)
+            {
+                Painter.RoundedUnder(under, r, radius, lip);
+            }
+            else
+            {
+                Painter.RoundedRect(under, radius, lip);
+            }
         }
-        Painter.RoundedRect(r, radius, Painter.ToRaylib(look with { A = 1f }, alpha));
+        Painter.RoundedRect(r, radius, body);
         if (state != ButtonState.Disabled)
         {
             var edge = Painter.Lighten(look, state == ButtonState.Hover ? 0.35f : 0.18f);
@@ -62,9 +72,9 @@ internal sealed partial class Renderer
         {
             var centre = new Vector2(r.X + r.Width * p.Value, r.Y + r.Height / 2);
             var knob = Math.Max(8 * Zoom, r.Height * 0.8f);
-            Raylib.DrawCircleV(centre with { Y = centre.Y + 1.5f * Zoom }, knob, Painter.ToRaylib(UiColor.Black, 0.35f * alpha));
-            Raylib.DrawCircleV(centre, knob, Painter.ToRaylib(Ui.TextColor, alpha));
-            Raylib.DrawRing(centre, knob - Math.Max(1.5f, 2 * Zoom), knob, 0, 360, 32, Painter.ToRaylib(p.ForegroundColor, alpha));
+            Painter.Circle(centre with { Y = centre.Y + 1.5f * Zoom }, knob, Painter.ToRaylib(UiColor.Black, 0.35f * alpha));
+            Painter.Circle(centre, knob, Painter.ToRaylib(Ui.TextColor, alpha));
+            Painter.Ring(centre, knob - Math.Max(1.5f, 2 * Zoom), knob, Painter.ToRaylib(p.ForegroundColor, alpha));
         }
     }
 
@@ -79,11 +89,11 @@ internal sealed partial class Renderer
         if (t.Group > 0)
         {
             // Grouped toggles are radio buttons and look like them.
-            Raylib.DrawCircleV(centre, side / 2, Painter.ToRaylib(FieldColor, alpha));
-            Raylib.DrawRing(centre, side / 2 - Math.Max(1.5f, 2 * Zoom), side / 2, 0, 360, 32, Painter.ToRaylib(border, alpha));
+            Painter.Circle(centre, side / 2, Painter.ToRaylib(FieldColor, alpha));
+            Painter.Ring(centre, side / 2 - Math.Max(1.5f, 2 * Zoom), side / 2, Painter.ToRaylib(border, alpha));
             if (t.Value)
             {
-                Raylib.DrawCircleV(centre, side * 0.26f, Painter.ToRaylib(Accent, alpha));
+                Painter.Circle(centre, side * 0.26f, Painter.ToRaylib(Accent, alpha));
             }
             return;
         }
@@ -97,9 +107,9 @@ internal sealed partial class Renderer
             var m = new Vector2(box.X + side * 0.43f, box.Y + side * 0.70f);
             var e = new Vector2(box.X + side * 0.77f, box.Y + side * 0.32f);
             var ink = Painter.ToRaylib(Background, alpha);
-            Raylib.DrawLineEx(a, m, thick, ink);
-            Raylib.DrawLineEx(m, e, thick, ink);
-            Raylib.DrawCircleV(m, thick / 2, ink);
+            Painter.Line(a, m, thick, ink);
+            Painter.Line(m, e, thick, ink);
+            Painter.Circle(m, thick / 2, ink);
         }
     }
 
@@ -172,7 +182,7 @@ internal sealed partial class Renderer
                 var cx = showPlaceholder ? x : x + width;
                 var top = _canvas.ToScreen(new Vector2(cx + 1, cy - t.FontSize * 0.6f));
                 var bottom = _canvas.ToScreen(new Vector2(cx + 1, cy + t.FontSize * 0.6f));
-                Raylib.DrawLineEx(top, bottom, Math.Max(1.5f, 2 * Zoom), Painter.ToRaylib(Accent, alpha));
+                Painter.Line(top, bottom, Math.Max(1.5f, 2 * Zoom), Painter.ToRaylib(Accent, alpha));
             }
         });
     }

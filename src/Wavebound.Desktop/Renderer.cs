@@ -51,7 +51,7 @@ internal sealed partial class Renderer
         else
         {
             Raylib.ClearBackground(Painter.ToRaylib(Letterbox));
-            Raylib.DrawRectangleRec(_canvas.Bounds, Painter.ToRaylib(backdrop));
+            Painter.Box(_canvas.Bounds, Painter.ToRaylib(backdrop));
         }
         PopupList? open = null;
         for (var i = from + 1; i < order.Count; i++)
@@ -91,6 +91,7 @@ internal sealed partial class Renderer
         {
             DrawOpenList(open, scene.Ui.PointerPosition);
         }
+        Ink.Text();
     }
 
     /// <summary>Index of the last backdrop that hides everything drawn before it, or -1.</summary>
@@ -218,15 +219,15 @@ internal sealed partial class Renderer
             // far less than rounded ones with shadows.
             if (CoversCanvas(world))
             {
-                Raylib.DrawRectangleRec(r, Painter.ToRaylib(s.Color with { A = 1f }, alpha));
+                Painter.Box(r, Painter.ToRaylib(s.Color with { A = 1f }, alpha));
             }
             else if (world.X <= 0 && world.Right >= Canvas.Width)
             {
                 var body = s.Color with { A = 1f };
-                Raylib.DrawRectangleRec(r, Painter.ToRaylib(body, alpha));
+                Painter.Box(r, Painter.ToRaylib(body, alpha));
                 var edge = Math.Max(1f, 1.5f * Zoom);
                 var line = world.Y <= 0 ? r with { Y = r.Y + r.Height - edge, Height = edge } : r with { Height = edge };
-                Raylib.DrawRectangleRec(line, Painter.ToRaylib(Painter.Lighten(body, 0.09f), alpha));
+                Painter.Box(line, Painter.ToRaylib(Painter.Lighten(body, 0.09f), alpha));
             }
             else
             {
@@ -278,7 +279,7 @@ internal sealed partial class Renderer
         if (alpha >= 0.99f)
         {
             var shadow = r with { X = r.X - 1 * Zoom, Y = r.Y + 4 * Zoom, Width = r.Width + 2 * Zoom };
-            Painter.RoundedRect(shadow, radius, Painter.ToRaylib(UiColor.Black, 0.35f));
+            Painter.RoundedUnder(shadow, r, radius, Painter.ToRaylib(UiColor.Black, 0.35f));
         }
         var body = color with { A = 1f };
         Painter.RoundedRect(r, radius, Painter.ToRaylib(body, alpha));
