@@ -7,6 +7,12 @@ namespace Wavebound;
 /// with the real game tick and per-minute step, many ticks between two drawn frames.</summary>
 public sealed partial class maingame
 {
+    /// <summary>Kills a time-bank run has counted since they last went into the records.</summary>
+    public double TBKillEnemy;
+
+    /// <summary>Gems a time-bank run has found since they last went into the records.</summary>
+    public double TBCurrency;
+
     public const string TimeBankPanel = "TimeBank";
     public const string TimeBankRunPanel = "TimeBankRun";
 

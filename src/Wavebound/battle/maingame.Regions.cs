@@ -1,5 +1,6 @@
 namespace Wavebound;
 
+/// <summary>The region maps of the scene and the one in use.</summary>
 public sealed partial class maingame
 {
     /// <summary>The region background maps, by region number.</summary>
@@ -14,5 +15,4 @@ public sealed partial class maingame
     /// <summary>Shown name of a region; empty until its map exists.</summary>
     public string RegionDisplayName(int region) =>
         region >= 0 && region < AllGrounds.Count ? AllGrounds[region].DisplayName : "";
-
 }
