@@ -28,6 +28,7 @@ public sealed partial class maingame
             ActiveMenus.Clear();
         }
         ActiveMenus.Add(panel);
+        panel.ParentPanel?.BringToFront();
         panel.Owner.ShowWithChildren();
         panel.MainEnable(true);
         if (playsound)

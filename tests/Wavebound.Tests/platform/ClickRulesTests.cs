@@ -161,6 +161,30 @@ public class ClickRulesTests
     }
 
     [Fact]
+    public void Of_two_panels_at_one_depth_the_one_brought_forward_last_draws_on_top_and_takes_the_click()
+    {
+        var ran = new List<string>();
+        using var host = Hosts.Start(scene =>
+        {
+            foreach (var name in new[] { "First", "Second" })
+            {
+                var b = Ui.Button(Ui.Panel(scene.Root, name, depth: 3).Owner, "B", name, 100, 50, 0, 0);
+                b.OnClick.Add(() => ran.Add(name));
+            }
+        });
+        var first = host.Find<Button>("First", "B");
+        var second = host.Find<Button>("Second", "B");
+        var ui = host.Scene.Ui;
+        ui.Tap(first.WorldRect.Center);
+        first.Panel!.BringToFront();
+        host.RunFrames(1);
+        ui.Tap(first.WorldRect.Center);
+        Assert.Equal(["Second", "First"], ran);
+        var order = ui.DrawOrder();
+        Assert.True(order.IndexOf(first) > order.IndexOf(second));
+    }
+
+    [Fact]
     public void Controls_other_than_buttons_ignore_the_lock()
     {
         using var host = Hosts.Start(scene =>

@@ -86,22 +86,29 @@ public sealed class UiInput
         return _widgets;
     }
 
-    /// <summary>Shown widgets in drawing order: panel depth, then widget depth, then scene order.</summary>
+    /// <summary>Shown widgets in drawing order: panel depth, then the panel brought forward last, then widget depth,
+    /// then scene order.</summary>
     public List<Widget> DrawOrder()
     {
         var all = AllWidgets();
-        var shown = new List<(Widget W, int Panel, int Depth, int Order)>(all.Count);
+        var shown = new List<(Widget W, int Panel, long Raised, int Depth, int Order)>(all.Count);
         for (var i = 0; i < all.Count; i++)
         {
             var w = all[i];
             if (w.IsShown)
             {
-                shown.Add((w, w.PanelDepth, w.Depth, i));
+                var panel = w.Panel;
+                shown.Add((w, panel?.Depth ?? 0, panel?.Raised ?? 0, w.Depth, i));
             }
         }
         shown.Sort(static (a, b) =>
         {
             var c = a.Panel.CompareTo(b.Panel);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Raised.CompareTo(b.Raised);
             if (c != 0)
             {
                 return c;
@@ -128,6 +135,7 @@ public sealed class UiInput
         var all = AllWidgets();
         Widget? best = null;
         int bestPanel = 0, bestDepth = 0;
+        long bestRaised = 0;
         for (var i = 0; i < all.Count; i++)
         {
             var w = all[i];
@@ -135,12 +143,15 @@ public sealed class UiInput
             {
                 continue;
             }
-            var pd = w.PanelDepth;
-            // Later in scene order wins ties, as it draws later.
-            if (best == null || pd > bestPanel || (pd == bestPanel && w.Depth >= bestDepth))
+            var panel = w.Panel;
+            var pd = panel?.Depth ?? 0;
+            var raised = panel?.Raised ?? 0;
+            // The same order as drawing: later in scene order wins full ties, as it draws later.
+            if (best == null || pd > bestPanel || (pd == bestPanel && (raised > bestRaised || (raised == bestRaised && w.Depth >= bestDepth))))
             {
                 best = w;
                 bestPanel = pd;
+                bestRaised = raised;
                 bestDepth = w.Depth;
             }
         }

@@ -9,6 +9,14 @@ public sealed class Panel : Component
     public int Depth { get; set; }
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>When the panel was last brought to the front; among panels of one depth the later one draws over the
+    /// earlier and takes the pointer, so a screen just opened is never hidden under one opened before it.</summary>
+    public long Raised { get; private set; }
+
+    private static long _raiseCount;
+
+    public void BringToFront() => Raised = Interlocked.Increment(ref _raiseCount);
+
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => Owner.Parent == null ? null : Widget.FindPanel(Owner.Parent);
 }
