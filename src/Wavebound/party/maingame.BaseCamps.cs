@@ -93,7 +93,7 @@ public sealed partial class maingame
             .Replace("%c", NumberText.Plain(cost), StringComparison.Ordinal)
             .Replace("%h", NumberText.Plain(held), StringComparison.Ordinal);
         var answer = new QuestionAnswer();
-        yield return AskWithLeftIf(held >= cost, FindText("foundationtitle", true), text, "accept", "cancel", answer);
+        yield return AskButtons(FindText("foundationtitle", true), text, "accept", "cancel", answer, leftEnabled: held >= cost);
         // The stones and the level are read again: the camp or the stones may have changed while the question waited,
         // and the price is that of the level the camp has now.
         cost = FDLevelCost(camp.level);

@@ -133,8 +133,8 @@ public sealed partial class maingame
     public IEnumerator ResetMasteryCor()
     {
         var answer = new QuestionAnswer();
-        yield return AskWithLeftIf(MiscInfo.OtherFlags.Contains(ResetMasteryAllowance), FindText("resetmastery", true),
-            FindText("resetmasterybody", true), "reset", "cancel", answer);
+        yield return AskButtons(FindText("resetmastery", true), FindText("resetmasterybody", true), "reset", "cancel", answer,
+            leftEnabled: MiscInfo.OtherFlags.Contains(ResetMasteryAllowance));
         var m = MiscInfo;
         // The allowance is tested again: another reset may have spent it while this question waited.
         if (!answer.Accepted || !m.OtherFlags.Remove(ResetMasteryAllowance))
@@ -147,22 +147,6 @@ public sealed partial class maingame
         if (masteryopen)
         {
             OpenMastery();
-        }
-    }
-
-    /// <summary>A question with finished texts and button keys whose left button is switched off unless
-    /// <paramref name="leftAllowed"/>.</summary>
-    internal IEnumerator AskWithLeftIf(bool leftAllowed, string title, string text, string leftKey, string rightKey,
-        QuestionAnswer answer)
-    {
-        var ask = Ask(title, text, ButtonText(leftKey), ButtonText(rightKey), answer);
-        // The first step opens the dialog; only then can its button be switched off.
-        var waiting = ask.MoveNext();
-        ChangeButtonEnabled(DialoguePanel, "leftbutton", leftAllowed, false);
-        while (waiting)
-        {
-            yield return ask.Current;
-            waiting = ask.MoveNext();
         }
     }
 
