@@ -8,21 +8,44 @@ namespace Wavebound;
 /// over an existing key moves neither, so callers that keep dictionary lookups must not depend on that case.</summary>
 internal static class CollectionStamp
 {
-    public static int Of<T>(List<T> list) => ListFields<T>.Version(list);
+    // Without the runtime's change counter (another runtime may name it otherwise) every call returns a new stamp, so
+    // callers look everything up again: slower, never wrong.
+    private static int _fallback;
+
+    private static int Fresh() => Interlocked.Increment(ref _fallback);
+
+    public static int Of<T>(List<T> list) => ListFields<T>.Works ? ListFields<T>.Version(list) : Fresh();
 
     public static int Of<TKey, TValue>(Dictionary<TKey, TValue> table) where TKey : notnull =>
-        DictionaryFields<TKey, TValue>.Version(table);
+        DictionaryFields<TKey, TValue>.Works ? DictionaryFields<TKey, TValue>.Version(table) : Fresh();
 
     private static class ListFields<T>
     {
+        public static readonly bool Works = Probe(() => Version(new List<T>()) + 0);
+
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
         public static extern ref int Version(List<T> list);
     }
 
     private static class DictionaryFields<TKey, TValue> where TKey : notnull
     {
+        public static readonly bool Works = Probe(() => Version(new Dictionary<TKey, TValue>()) + 0);
+
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
         public static extern ref int Version(Dictionary<TKey, TValue> table);
+    }
+
+    private static bool Probe(Func<int> read)
+    {
+        try
+        {
+            _ = read();
+            return true;
+        }
+        catch (MissingFieldException)
+        {
+            return false;
+        }
     }
 }
 
