@@ -119,6 +119,8 @@ internal sealed class DesktopHost
         var app = GameApps.CreateDefault();
         app.Build(scene);
         scene.Create();
+        // The first-frame calls come before any input or frame time, so they need no window either.
+        scene.RunPendingFirstFrames();
         return (scene, app);
     }
 
