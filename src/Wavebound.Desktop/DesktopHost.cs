@@ -195,6 +195,10 @@ internal sealed class DesktopHost
                     Console.WriteLine(FormattableString.Invariant(
                         $"first_frame: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms"));
                 }
+                // Building the game leaves megabytes of garbage (the text table, the library file read for GLFW) that a
+                // steady game would take long to collect; one collection that hands the space back keeps it from
+                // staying resident.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             scene.EndFrame();
             audio.Update();
