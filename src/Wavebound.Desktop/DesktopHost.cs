@@ -119,6 +119,8 @@ internal sealed class DesktopHost
         var app = GameApps.CreateDefault();
         app.Build(scene);
         scene.Create();
+        // The first-frame calls come before any input or frame time, so they need no window either.
+        scene.RunPendingFirstFrames();
         return (scene, app);
     }
 
@@ -193,6 +195,10 @@ internal sealed class DesktopHost
                     Console.WriteLine(FormattableString.Invariant(
                         $"first_frame: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms"));
                 }
+                // Building the game leaves megabytes of garbage (the text table, the library file read for GLFW) that a
+                // steady game would take long to collect; one collection that hands the space back keeps it from
+                // staying resident.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             scene.EndFrame();
             audio.Update();

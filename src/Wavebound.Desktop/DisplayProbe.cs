@@ -16,7 +16,25 @@ internal static class DisplayProbe
         // The window library bundled with Raylib speaks X11 only (Wayland desktops provide it through XWayland), and
         // it crashes when X refuses it, so a display counts only once Xlib itself has opened it.
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return !string.IsNullOrEmpty(display) && CanReachX(display) && XlibOpens();
+        // Xlib refuses a missing local socket at once, but would wait minutes on a remote host that does not answer, so
+        // only a remote display is first tried with a short timeout (the socket code costs a start tens of milliseconds).
+        return !string.IsNullOrEmpty(display) && (IsLocal(display) || CanReachX(display)) && XlibOpens();
+    }
+
+    /// <summary>A display on this machine: a socket path, or no host before the colon (or "unix").</summary>
+    internal static bool IsLocal(string display)
+    {
+        if (display.StartsWith('/'))
+        {
+            return true;
+        }
+        var colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+        var host = display[..colon];
+        return host.Length == 0 || host == "unix" || host.EndsWith("/unix", StringComparison.Ordinal);
     }
 
     [DllImport("libX11.so.6")]
@@ -67,7 +85,7 @@ internal static class DisplayProbe
         {
             return false;
         }
-        if (host.Length == 0 || host == "unix" || host.EndsWith("/unix", StringComparison.Ordinal))
+        if (IsLocal(display))
         {
             var path = "/tmp/.X11-unix/X" + n.ToString(CultureInfo.InvariantCulture);
             // Linux X servers also listen on the same name in the abstract namespace.

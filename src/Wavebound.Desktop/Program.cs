@@ -14,6 +14,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartJitProfile();
+        // Finding GLFW inside raylib reads the library file; it is done while the display is checked.
+        _ = Task.Run(() => NativeGlfw.IsAvailable);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
