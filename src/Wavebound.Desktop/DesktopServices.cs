@@ -10,9 +10,60 @@ internal sealed class SystemClock : IClock
     public DateTime Now => DateTime.Now;
 }
 
+/// <summary>The operating system's cryptographic random source. On Linux it reads the kernel's random device itself:
+/// the same source, without loading a TLS library into the game for a shuffle.</summary>
 internal sealed class SystemCryptoRandom : ICryptoRandom
 {
-    public int Next(int maxExclusive) => maxExclusive <= 0 ? 0 : RandomNumberGenerator.GetInt32(maxExclusive);
+    private const string Device = "/dev/urandom";
+    private readonly Stream? _device = OperatingSystem.IsLinux() && File.Exists(Device) ? Open() : null;
+
+    private static FileStream? Open()
+    {
+        try
+        {
+            return new FileStream(Device, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public int Next(int maxExclusive)
+    {
+        if (maxExclusive <= 1)
+        {
+            return 0;
+        }
+        if (_device == null)
+        {
+            return RandomNumberGenerator.GetInt32(maxExclusive);
+        }
+        return Uniform(maxExclusive, ReadUInt32);
+    }
+
+    private uint ReadUInt32()
+    {
+        Span<byte> bytes = stackalloc byte[4];
+        _device!.ReadExactly(bytes);
+        return BitConverter.ToUInt32(bytes);
+    }
+
+    /// <summary>A whole number below <paramref name="maxExclusive"/>, every one equally likely: draws in the top
+    /// partial range are thrown away rather than folded in.</summary>
+    internal static int Uniform(int maxExclusive, Func<uint> next)
+    {
+        var range = (uint)maxExclusive;
+        var limit = uint.MaxValue - uint.MaxValue % range;
+        while (true)
+        {
+            var v = next();
+            if (v < limit)
+            {
+                return (int)(v % range);
+            }
+        }
+    }
 }
 
 internal sealed class SystemGuids : IGuidSource
