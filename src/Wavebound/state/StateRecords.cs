@@ -176,6 +176,11 @@ public sealed class MiscSave
     public int SLevel;
     public MasteryTypes mastertysave;
     public ResetStats resetstat;
+
+    /// <summary>The save keeps the level in <see cref="SLevel"/>.</summary>
+    public void SaveMe() => SLevel = EnchantLevel;
+
+    public void LoadMe() => EnchantLevel = SLevel;
 }
 
 /// <summary>A tamed monster. The save keeps the copies ending in _s, taken just before writing.</summary>

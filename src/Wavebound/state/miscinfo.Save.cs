@@ -458,12 +458,3 @@ public partial class miscinfo
         return TryParseSaveDate(text, out var when) ? FormatSaveDate(when) : text ?? "";
     }
 }
-
-/// <summary>The mastery and reset-shop entries keep their level in <see cref="MiscSave.SLevel"/> for the save.</summary>
-public static class MiscSaveSteps
-{
-    // TODO: move into MiscSave itself as instance operations; the record class is not partial today.
-    public static void SaveMe(this MiscSave entry) => entry.SLevel = entry.EnchantLevel;
-
-    public static void LoadMe(this MiscSave entry) => entry.EnchantLevel = entry.SLevel;
-}
