@@ -33,23 +33,12 @@ internal static class AssistantScreens
 
     public static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small)
-    {
-        var l = Ui.Label(parent, name, "", w, h, x, y, size, align);
-        l.Overflow = LabelOverflow.ShrinkContent;
-        return l;
-    }
+        => SceneKit.Text(parent, name, w, h, x, y, align, size);
 
     /// <summary>A button whose caption is translated from <paramref name="key"/>.</summary>
     public static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
         int index = -1, string? caption = null)
-    {
-        caption ??= name + "text";
-        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, caption, index: index);
-        var label = b.Owner.FindChild(caption)!.GetComponent<Label>()!;
-        label.FontSize = Small;
-        SceneKit.Translated(label);
-        return b;
-    }
+        => SceneKit.KeyButton(parent, name, key, handler, w, h, x, y, index, caption ?? "", fontSize: Small);
 
     /// <summary>An inner card that frames part of a screen without taking the pointer from the buttons on it.</summary>
     public static Sprite Frame(SceneObject parent, string name, float w, float h, float x, float y, string colour = "263046")

@@ -34,8 +34,8 @@ internal static class BattleStatsPanel
         SceneKit.Translated(SceneKit.Body(o, "extractabout", "statsextractabout", sideW, 250, sideX, 80, TextAlign.Left)).FontSize = 18;
         var extract = SceneKit.Button(o, "extract", "extract", nameof(maingame.StatsExtract), sideW, 56, sideX, 350, "extracttext");
         TitlePanels.Marker(extract.Owner, "extractex", sideW);
-        var help = SceneKit.Button(o, "help", "statshelp", nameof(maingame.OpenStatHelp), sideW, 52, sideX, 420, "helptext");
-        SceneKit.Translated(help.Owner.FindChild("helptext")!.GetComponent<Label>()!);
+        var help = SceneKit.KeyButton(o, "help", "statshelp", nameof(maingame.OpenStatHelp), sideW, 52, sideX, 420,
+            caption: "helptext");
 
         BuildHelp(scene);
     }

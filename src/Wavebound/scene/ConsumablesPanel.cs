@@ -23,8 +23,8 @@ internal static class ConsumablesPanel
             SceneKit.Body(o, "dur" + n, "", 240, RowH, x + RowW - 248, y, TextAlign.Right);
         }
         SceneKit.Body(o, "noboost", "", RowW, 80, x, 180);
-        var use = SceneKit.Button(o, "conbutton", "conbutton", nameof(maingame.OpenConInventory), 300, 52, 0, 0, "conbuttontext");
-        SceneKit.Translated(use.Owner.FindChild("conbuttontext")!.GetComponent<Label>()!);
+        var use = SceneKit.KeyButton(o, "conbutton", "conbutton", nameof(maingame.OpenConInventory), 300, 52, 0, 0,
+            caption: "conbuttontext");
         Layout.Anchor(use, new UiRect(0, 0, W, H), AnchorPoint.Bottom, 0, -20);
     }
 }

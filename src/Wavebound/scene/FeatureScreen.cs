@@ -59,21 +59,12 @@ internal static class FeatureScreen
 
     public static Label Text(SceneObject parent, string name, float width, float height, float x, float y,
         TextAlign align = TextAlign.Left, int size = 20)
-    {
-        var l = Ui.Label(parent, name, "", width, height, x, y, size, align, depth: 2);
-        l.Overflow = LabelOverflow.ShrinkContent;
-        return l;
-    }
+        => SceneKit.Text(parent, name, width, height, x, y, align, size);
 
     /// <summary>A button whose caption is looked up from <paramref name="captionKey"/>.</summary>
     public static Button KeyButton(SceneObject parent, string name, string captionKey, string handler, float width, float height,
         float x, float y, int index = -1, string captionName = "")
-    {
-        var caption = captionName.Length > 0 ? captionName : name + "text";
-        var b = SceneKit.Button(parent, name, captionKey, handler, width, height, x, y, caption, index: index);
-        SceneKit.Translated(b.Owner.FindChild(caption)!.GetComponent<Label>()!);
-        return b;
-    }
+        => SceneKit.KeyButton(parent, name, captionKey, handler, width, height, x, y, index, captionName);
 
     /// <summary>The buy button "buy0" inside its own object, and the fill bar that takes its place while a purchase
     /// runs.</summary>

@@ -25,9 +25,8 @@ internal static class HeroEQPanel
         var strip = Ui.Card(panel, prefix + "row", StripW, StripH, (W - StripW) / 2f, StripsY + slot * (StripH + StripGap), depth: 1);
         strip.Color = UiColor.FromHex("283044");
         var s = strip.Owner;
-        var change = SceneKit.Button(s, prefix + "inventory", "eqchange", nameof(maingame.HeroEQInventory), 120, 44, 700, 24,
-            prefix + "inventorytext", index: slot);
-        SceneKit.Translated(change.Owner.FindChild(prefix + "inventorytext")!.GetComponent<Label>()!);
+        var change = SceneKit.KeyButton(s, prefix + "inventory", "eqchange", nameof(maingame.HeroEQInventory), 120,
+            44, 700, 24, caption: prefix + "inventorytext", index: slot);
 
         var content = s;
         if (holderName != null)
@@ -45,9 +44,8 @@ internal static class HeroEQPanel
         {
             Line(content, "wepbonus", 430, 34, 260, 18);
         }
-        var enhance = SceneKit.Button(content, prefix + "enhance", "benhance", nameof(maingame.HeroEQEnhance), 120, 44, 828, 24,
-            prefix + "enhancetext", index: slot);
-        SceneKit.Translated(enhance.Owner.FindChild(prefix + "enhancetext")!.GetComponent<Label>()!);
+        var enhance = SceneKit.KeyButton(content, prefix + "enhance", "benhance", nameof(maingame.HeroEQEnhance),
+            120, 44, 828, 24, caption: prefix + "enhancetext", index: slot);
     }
 
     private static Label Line(SceneObject parent, string name, float x, float y, float width, int font)

@@ -22,8 +22,8 @@ internal static class InventoryPanel
         for (var i = 0; i < maingame.InvTabCount; i++)
         {
             var n = SaveText.Int(i);
-            var tab = SceneKit.Button(o, "nav" + n, "invnav" + n, nameof(maingame.InvCat), 150, 44, 0, 0, "nav" + n + "text", index: i);
-            SceneKit.Translated(tab.Owner.FindChild("nav" + n + "text")!.GetComponent<Label>()!);
+            var tab = SceneKit.KeyButton(o, "nav" + n, "invnav" + n, nameof(maingame.InvCat), 150, 44, 0, 0,
+                caption: "nav" + n + "text", index: i);
             tabs.Add(tab);
         }
         Layout.Row(tabs, (W - (7 * 150 + 6 * 10)) / 2f, 62, 10);

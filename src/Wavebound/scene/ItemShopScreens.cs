@@ -26,11 +26,7 @@ internal static class ItemShopScreens
 
     public static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small)
-    {
-        var l = Ui.Label(parent, name, "", w, h, x, y, size, align, depth: 3);
-        l.Overflow = LabelOverflow.ShrinkContent;
-        return l;
-    }
+        => SceneKit.Text(parent, name, w, h, x, y, align, size, depth: 3);
 
     /// <summary>A one-line label centred in a row of height <paramref name="rowH"/> whose top is at <paramref name="rowY"/>;
     /// labels draw their text from the top.</summary>
@@ -53,10 +49,5 @@ internal static class ItemShopScreens
     /// <summary>A button whose caption is translated from <paramref name="key"/>.</summary>
     public static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
         int index = -1, string caption = "")
-    {
-        caption = caption.Length > 0 ? caption : name + "text";
-        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, caption, index: index);
-        SceneKit.Translated(b.Owner.FindChild(caption)!.GetComponent<Label>()!);
-        return b;
-    }
+        => SceneKit.KeyButton(parent, name, key, handler, w, h, x, y, index, caption);
 }

@@ -28,8 +28,8 @@ internal static class MessagePanels
         Ui.Sprite(o, "icon", "whiteinvis", 96, 96, (w - 96) / 2, 76, depth: 2);
         SceneKit.Body(o, "text", "", w - 64, 150, 32, 184);
         SceneKit.CloseButton(panel, nameof(maingame.CloseItemCraft), w);
-        var ok = SceneKit.Button(o, "okbutton", "okay", nameof(maingame.CloseItemCraft), 180, 52, 0, 0, "oktext");
-        SceneKit.Translated(ok.Owner.FindChild("oktext")!.GetComponent<Label>()!);
+        var ok = SceneKit.KeyButton(o, "okbutton", "okay", nameof(maingame.CloseItemCraft), 180, 52, 0, 0,
+            caption: "oktext");
         Layout.Anchor(ok, new UiRect(0, 0, w, h), AnchorPoint.Bottom, 0, -24);
     }
 
@@ -56,8 +56,8 @@ internal static class MessagePanels
         var o = panel.Owner;
         SceneKit.Title(panel, "title", "", w);
         SceneKit.Body(o, "text", "", w - 64, 200, 32, 72);
-        var close = SceneKit.Button(o, "closebutton", "close", nameof(maingame.CloseAdviceBox), 180, 52, 0, 0, "closetext");
-        SceneKit.Translated(close.Owner.FindChild("closetext")!.GetComponent<Label>()!);
+        var close = SceneKit.KeyButton(o, "closebutton", "close", nameof(maingame.CloseAdviceBox), 180, 52, 0, 0,
+            caption: "closetext");
         Layout.Anchor(close, new UiRect(0, 0, w, h), AnchorPoint.Bottom, 0, -24);
     }
 

@@ -27,8 +27,8 @@ internal static class MissionPanel
             Info(o, "atominfo", 40),
             Info(o, "startnewtext", 40),
         };
-        var start = SceneKit.Button(o, "startnew", "startnewbutton", nameof(maingame.RegionStartNew), InfoW, 56, 0, 0, "startnewcaption");
-        SceneKit.Translated(start.Owner.FindChild("startnewcaption")!.GetComponent<Label>()!);
+        var start = SceneKit.KeyButton(o, "startnew", "startnewbutton", nameof(maingame.RegionStartNew), InfoW, 56,
+            0, 0, caption: "startnewcaption");
         start.Looks.Normal = UiColor.FromHex("2F6B4A");
         start.Looks.Hover = UiColor.FromHex("3C8A5E");
         start.IsEnabled = false;

@@ -26,12 +26,8 @@ internal static class PartyPanels
         Ui.Label(parent, name, "", w, h, x, y, size, align);
 
     private static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
-        string caption, int index = -1, int other = 0)
-    {
-        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, caption, index: index, other: other);
-        SceneKit.Translated(b.Owner.FindChild(caption)!.GetComponent<Label>()!);
-        return b;
-    }
+        string caption, int index = -1, int other = 0) =>
+        SceneKit.KeyButton(parent, name, key, handler, w, h, x, y, index, caption, other: other);
 
     private static void BuildRoster(Scene scene, maingame controller)
     {

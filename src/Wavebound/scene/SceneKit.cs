@@ -78,6 +78,30 @@ internal static class SceneKit
         return b;
     }
 
+    /// <summary>A bound button whose caption (a child label named <paramref name="caption"/>, by default the button's
+    /// name + "text") is translated from <paramref name="key"/>; a <paramref name="fontSize"/> above 0 sets its size.</summary>
+    public static Button KeyButton(SceneObject parent, string name, string key, string handler, float width, float height,
+        float x, float y, int index = -1, string caption = "", string command = "", int fontSize = 0, int other = 0)
+    {
+        caption = caption.Length > 0 ? caption : name + "text";
+        var b = Button(parent, name, key, handler, width, height, x, y, caption, command, index, other);
+        var label = Translated(b.Owner.FindChild(caption)!.GetComponent<Label>()!);
+        if (fontSize > 0)
+        {
+            label.FontSize = fontSize;
+        }
+        return b;
+    }
+
+    /// <summary>An empty label that shrinks its text to fit, filled by the code.</summary>
+    public static Label Text(SceneObject parent, string name, float width, float height, float x, float y, TextAlign align,
+        int size, int depth = 2)
+    {
+        var l = Ui.Label(parent, name, "", width, height, x, y, size, align, depth);
+        l.Overflow = LabelOverflow.ShrinkContent;
+        return l;
+    }
+
     /// <summary>A label translated from its text key on the first frame.</summary>
     public static Label Translated(Label label)
     {

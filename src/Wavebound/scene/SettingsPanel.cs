@@ -37,12 +37,11 @@ internal static class SettingsPanel
         var list = Ui.Control<PopupList>(res, "ResSelectList", 200, 40, ControlX, RowY(5) + 4, depth: 6);
         list.OnChange.Add(() => controller.SettingsResClick(list));
         controller.ResSelectList = list;
-        var window = SceneKit.Button(res, "windowmode", "windowmode", nameof(maingame.WindowModeClick), 200, 44, ValueX - 90,
-            RowY(5) + 2, "windowmodetext");
-        SceneKit.Translated(window.Owner.FindChild("windowmodetext")!.GetComponent<Label>()!);
+        var window = SceneKit.KeyButton(res, "windowmode", "windowmode", nameof(maingame.WindowModeClick), 200, 44,
+            ValueX - 90, RowY(5) + 2, caption: "windowmodetext");
 
-        var delete = SceneKit.Button(o, "delete", "deletebutton", nameof(maingame.StartDeleteSave), 240, 52, 0, 0, "deletetext");
-        SceneKit.Translated(delete.Owner.FindChild("deletetext")!.GetComponent<Label>()!);
+        var delete = SceneKit.KeyButton(o, "delete", "deletebutton", nameof(maingame.StartDeleteSave), 240, 52, 0, 0,
+            caption: "deletetext");
         delete.Looks.Normal = UiColor.FromHex("7A3030");
         delete.Looks.Hover = UiColor.FromHex("964040");
         Layout.Anchor(delete, new UiRect(0, 0, W, H), AnchorPoint.Bottom, 0, -24);

@@ -35,9 +35,5 @@ internal static class ShopRows
     /// <paramref name="captionKey"/>.</summary>
     public static Button TranslatedButton(SceneObject parent, string name, string captionKey, string handler, float width,
         float height, float x, float y, string captionName, string command = "", int index = -1)
-    {
-        var b = SceneKit.Button(parent, name, captionKey, handler, width, height, x, y, captionName, command, index);
-        SceneKit.Translated(b.Owner.FindChild(captionName)!.GetComponent<Label>()!);
-        return b;
-    }
+        => SceneKit.KeyButton(parent, name, captionKey, handler, width, height, x, y, index, captionName, command);
 }

@@ -26,9 +26,8 @@ internal static class SpellsPanel
         for (var p = 0; p < 2; p++)
         {
             var id = p.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var b = SceneKit.Button(pages, "page" + id, "spellpage" + id, nameof(maingame.SpellPage), 150, 44, 0, 0,
-                "page" + id + "text", index: p);
-            SceneKit.Translated(b.Owner.FindChild("page" + id + "text")!.GetComponent<Label>()!);
+            var b = SceneKit.KeyButton(pages, "page" + id, "spellpage" + id, nameof(maingame.SpellPage), 150, 44, 0,
+                0, caption: "page" + id + "text", index: p);
             buttons.Add(b);
         }
         Layout.Row(buttons, W - 24 - 2 * 150 - 12, 66, 12);
@@ -57,9 +56,8 @@ internal static class SpellsPanel
         Text(row, "power" + id, 250, 632, 2, 20);
         Text(row, "exp" + id, 250, 632, 30, 18);
         Text(row, "remain" + id, 180, 890, 16, 18);
-        var cast = SceneKit.Button(row, "cast" + id, "spellcast", nameof(maingame.SpellClicK), 104, 44, RowW - 116, 7,
-            "cast" + id + "text", index: i);
-        SceneKit.Translated(cast.Owner.FindChild("cast" + id + "text")!.GetComponent<Label>()!);
+        var cast = SceneKit.KeyButton(row, "cast" + id, "spellcast", nameof(maingame.SpellClicK), 104, 44,
+            RowW - 116, 7, caption: "cast" + id + "text", index: i);
         cast.IsEnabled = false;
     }
 

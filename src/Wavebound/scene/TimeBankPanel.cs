@@ -24,8 +24,7 @@ internal static class TimeBankPanel
         input.OnChange.Add(() => controller.TPInputField(input));
         controller.TBInput = input;
         SceneKit.Body(o, "slider", "", W - 64, 32, 32, 262);
-        var sim = SceneKit.Button(o, "sim", "tbsim", nameof(maingame.TBStartSim), 240, 52, 0, 0, "simtext");
-        SceneKit.Translated(sim.Owner.FindChild("simtext")!.GetComponent<Label>()!);
+        var sim = SceneKit.KeyButton(o, "sim", "tbsim", nameof(maingame.TBStartSim), 240, 52, 0, 0, caption: "simtext");
         Layout.Anchor(sim, new UiRect(0, 0, W, H), AnchorPoint.Bottom, 0, -46);
         SceneKit.Body(o, "autotext", "", W - 64, 28, 32, H - 38).FontSize = 18;
         BuildRunBar(scene, controller);

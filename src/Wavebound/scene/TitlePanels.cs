@@ -50,20 +50,19 @@ internal static class TitlePanels
         foreach (var category in NavTables.Categories)
         {
             var c = category.Command;
-            var b = SceneKit.Button(o, c, c, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, c, command: c);
-            SceneKit.Translated(b.Owner.FindChild(c)!.GetComponent<Label>()!);
+            var b = SceneKit.KeyButton(o, c, c, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, caption: c,
+                command: c);
             Marker(b.Owner, category.Marker, NavButtonW);
             buttons.Add(b);
         }
-        var inventory = SceneKit.Button(o, "mnoption7", "mnoption7", nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, "mnoption7text",
-            command: "mnoption7");
-        SceneKit.Translated(inventory.Owner.FindChild("mnoption7text")!.GetComponent<Label>()!);
+        var inventory = SceneKit.KeyButton(o, "mnoption7", "mnoption7", nameof(maingame.MainNavClick), NavButtonW,
+            48, 0, 0, caption: "mnoption7text", command: "mnoption7");
         Marker(inventory.Owner, "invex", NavButtonW);
         buttons.Add(inventory);
         foreach (var (name, caption) in new[] { ("options", "navoptions"), ("save", "navsave"), ("exit", "navexit") })
         {
-            var b = SceneKit.Button(o, name, caption, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0, name + "text", command: name);
-            SceneKit.Translated(b.Owner.FindChild(name + "text")!.GetComponent<Label>()!);
+            var b = SceneKit.KeyButton(o, name, caption, nameof(maingame.MainNavClick), NavButtonW, 48, 0, 0,
+                caption: name + "text", command: name);
             buttons.Add(b);
         }
         Layout.Row(buttons, 14, 8, 11.5f);

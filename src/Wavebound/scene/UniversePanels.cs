@@ -57,8 +57,7 @@ internal static class UniversePanels
     private static Button KeyButton(SceneObject parent, string name, string key, string handler, float w, float h, float x, float y,
         int index = -1, bool go = false)
     {
-        var b = SceneKit.Button(parent, name, key, handler, w, h, x, y, name + "text", index: index);
-        SceneKit.Translated(b.Owner.FindChild(name + "text")!.GetComponent<Label>()!);
+        var b = SceneKit.KeyButton(parent, name, key, handler, w, h, x, y, caption: name + "text", index: index);
         if (go)
         {
             b.Looks.Normal = GoColor;
