@@ -9,7 +9,8 @@ namespace Wavebound.Bench;
 public static class Program
 {
     /// <summary>No arguments: every figure. <c>--window</c>: only the window bench. <c>--time-bank</c>: only the
-    /// simulated-battle figures (the derived-stat run and the time bank, headless and in the window).</summary>
+    /// simulated-battle figures (the derived-stat run and the time bank, headless and in the window).
+    /// <c>--time-bank-window</c>: only the time bank's window run.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == WindowBench.BareWindowArgument)
@@ -19,6 +20,11 @@ public static class Program
         if (args.Length > 1 && args[0] == TimeBankBench.WindowChildArgument)
         {
             return TimeBankBench.WindowChild(args[1..]);
+        }
+        if (args.Contains("--time-bank-window"))
+        {
+            TimeBankBench.Window(Report);
+            return 0;
         }
         if (args.Contains("--time-bank"))
         {

@@ -13,6 +13,8 @@ internal static class TimeBankBench
     private const string LongestFramePrefix = "time_bank_window_longest_frame: ";
     private const string FramesPrefix = "time_bank_window_frames: ";
     private const string SlowFramesPrefix = "time_bank_window_frames_over_16_7ms: ";
+    private const string SlowDetailPrefix = "  (time-bank window: ";
+    private const int ListedSlowFrames = 12;
 
     private const int FullBank = 4320;
 
@@ -51,6 +53,10 @@ internal static class TimeBankBench
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            // The desktop program's own runtime settings (collector, compiler tiers), not the bench's.
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wavebound.Desktop.runtimeconfig.json"));
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wavebound.Bench.dll"));
             start.ArgumentList.Add(WindowChildArgument);
             start.ArgumentList.Add(folder);
@@ -63,6 +69,10 @@ internal static class TimeBankBench
                 longest ??= Figure(line, LongestFramePrefix);
                 frames ??= Figure(line, FramesPrefix);
                 slow ??= Figure(line, SlowFramesPrefix);
+                if (line.StartsWith(SlowDetailPrefix, StringComparison.Ordinal))
+                {
+                    Console.Error.WriteLine(line + ")");
+                }
             }
             if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
@@ -86,6 +96,8 @@ internal static class TimeBankBench
             }
         }
     }
+
+    private static (int Gen0, int Gen1, int Gen2) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     private static double? Figure(string line, string prefix) =>
         line.StartsWith(prefix, StringComparison.Ordinal)
@@ -126,15 +138,28 @@ internal static class TimeBankBench
             var longest = TimeSpan.Zero;
             var frames = 0;
             var slow = 0;
+            var gcs = GcCounts();
+            var times = new List<double>();
             while (game.tbrunning)
             {
                 yield return null;
                 var now = clock.Elapsed;
+                var ms = (now - last).TotalMilliseconds;
+                var nowGcs = GcCounts();
+                times.Add(ms);
                 longest = now - last > longest ? now - last : longest;
-                slow += (now - last).TotalMilliseconds > 1000.0 / 60 ? 1 : 0;
+                if (ms > 1000.0 / 60 && ++slow <= ListedSlowFrames)
+                {
+                    Console.WriteLine(FormattableString.Invariant(
+                        $"{SlowDetailPrefix}frame {frames}: {ms:0.0} ms, minute {game.TBRunMinutes}, level {game.MiscInfo.CurrentLevel}, collections gen0 {nowGcs.Gen0 - gcs.Gen0} gen1 {nowGcs.Gen1 - gcs.Gen1} gen2 {nowGcs.Gen2 - gcs.Gen2}"));
+                }
+                gcs = nowGcs;
                 last = now;
                 frames++;
             }
+            times.Sort();
+            Console.WriteLine(FormattableString.Invariant(
+                $"{SlowDetailPrefix}median {times[times.Count / 2]:0.00} ms, 99th percentile {times[times.Count * 99 / 100]:0.00} ms"));
             Console.WriteLine(FormattableString.Invariant($"{LongestFramePrefix}{longest.TotalMilliseconds:0.###} ms"));
             Console.WriteLine(FormattableString.Invariant($"{FramesPrefix}{frames} frames"));
             Console.WriteLine(FormattableString.Invariant($"{SlowFramesPrefix}{slow} frames"));

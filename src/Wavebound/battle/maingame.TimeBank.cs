@@ -15,6 +15,7 @@ public sealed partial class maingame
 
     public const string TimeBankPanel = "TimeBank";
     public const string TimeBankRunPanel = "TimeBankRun";
+    public const string TimeBankCurtainPanel = "TimeBankCurtain";
 
     /// <summary>Game ticks run between two drawn frames: two simulated minutes.</summary>
     public const int TBTicksPerFrame = 7200;
@@ -155,6 +156,7 @@ public sealed partial class maingame
         var total = (long)minutes * TicksPerMinute;
         var remaining = total;
         OpenDialogueTwo(true, FindText("tbtitle", true), TBRunText(runText, remaining), "", "", "", false);
+        SetMenuParentActive(TimeBankCurtainPanel, false, false, false);
         SetMenuParentActive(TimeBankRunPanel, false, false, false);
         ShowRunProgress(0);
         var finished = false;
@@ -234,6 +236,7 @@ public sealed partial class maingame
     {
         MainGameTick = true;
         HideMenuParent(TimeBankRunPanel, false, false);
+        HideMenuParent(TimeBankCurtainPanel, false, false);
         values.ReleaseInput(TimeBankLock);
         tbrunning = false;
         BattleLevelText();

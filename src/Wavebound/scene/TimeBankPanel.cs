@@ -4,10 +4,14 @@ using Wavebound.Platform;
 namespace Wavebound;
 
 /// <summary>The time-bank panel "TimeBank" (bank, minutes field, start button) and "TimeBankRun", the progress bar
-/// that stands on the run's dialog where its buttons would be.</summary>
+/// that stands on the run's dialog where its buttons would be, with "TimeBankCurtain", which hides the frozen battle
+/// behind that dialog.</summary>
 internal static class TimeBankPanel
 {
     public const int Depth = 50;
+
+    // The dimmer's look over the battle, opaque: the same dark screen, and nothing under it needs drawing.
+    private static readonly UiColor CurtainColor = UiColor.FromHex("0C0F15");
     private const float W = 640, H = 400;
 
     public static void Build(Scene scene, maingame controller)
@@ -28,6 +32,19 @@ internal static class TimeBankPanel
         Layout.Anchor(sim, new UiRect(0, 0, W, H), AnchorPoint.Bottom, 0, -46);
         SceneKit.Body(o, "autotext", "", W - 64, 28, 32, H - 38).FontSize = 18;
         BuildRunBar(scene, controller);
+        BuildCurtain(scene);
+    }
+
+    /// <summary>During a run the battle does not move, and the frames come as fast as the software renderer allows; a
+    /// full opaque backdrop right under the dialog leaves only the dialog to draw.</summary>
+    private static void BuildCurtain(Scene scene)
+    {
+        var o = SceneKit.PanelNode(scene, maingame.TimeBankCurtainPanel, MessagePanels.DialogueDepth - 1);
+        var curtain = Ui.Sprite(o, "curtain", "dimmer", SceneKit.CanvasWidth, SceneKit.CanvasHeight, 0, 0);
+        curtain.IsBackground = true;
+        curtain.Color = CurtainColor;
+        curtain.CatchesPointer = true;
+        o.AddComponent(new menuparent { HideAtStart = true });
     }
 
     /// <summary>Placed from the dialog's own card, so it follows wherever the dialog is laid out.</summary>

@@ -112,6 +112,7 @@ public class TimeBankTests
             yields++;
             Assert.True(values.IgnoreInput);
             Assert.False(game.MainGameTick);
+            Assert.True(host.IsShown(maingame.TimeBankCurtainPanel));
             texts.Add(host.LabelText(maingame.DialoguePanel, "text"));
             // A defeat at the batch boundary must not hand the player the input.
             game.BattleTimeEnd();
@@ -130,6 +131,7 @@ public class TimeBankTests
         Assert.True(game.MainGameTick);
         Assert.False(values.IgnoreInput);
         Assert.False(game.tbrunning);
+        Assert.False(host.IsShown(maingame.TimeBankCurtainPanel));
         Assert.True(game.tbopen);
         Assert.Contains("Minutes played: " + minutes, host.LabelText(maingame.DialoguePanel, "text"), StringComparison.Ordinal);
         Assert.True(host.IsShown(maingame.DialoguePanel, "centerbutton"));
@@ -159,6 +161,28 @@ public class TimeBankTests
         Assert.Equal(killsBefore + game.TBRunKills, m.GetRecord(rrecord.monsterskilledall));
         Assert.Contains("Enemies defeated: " + values.LargeString(game.TBRunKills, 0), host.LabelText(maingame.DialoguePanel, "text"),
             StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_stopped_mid_way_keeps_the_unplayed_minutes_and_gives_the_battle_back()
+    {
+        using var host = OpenWithBank(6);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        game.tbtouse = 6;
+        var run = game.TBRunCor();
+        Assert.True(run.MoveNext());
+        Assert.True(host.IsShown(maingame.TimeBankCurtainPanel));
+        // The window closes between two frames: the routine is disposed there.
+        ((IDisposable)run).Dispose();
+        Assert.Equal(4, m.TimeBankMinutes);
+        Assert.Equal(2, m.GetRecord(rrecord.timebankspent));
+        Assert.True(game.MainGameTick);
+        Assert.False(values.IgnoreInput);
+        Assert.False(game.tbrunning);
+        Assert.False(host.IsShown(maingame.TimeBankCurtainPanel));
+        Assert.False(host.IsShown(maingame.TimeBankRunPanel));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
