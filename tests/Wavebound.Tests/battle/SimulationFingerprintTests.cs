@@ -13,8 +13,8 @@ namespace Wavebound.Tests.Battle;
 [Collection(GameCollection.Name)]
 public class SimulationFingerprintTests
 {
-    private const string BankRunHash = "203E7516E5F1E2624BAD745CD7F005A3F887D7DA2CF9536A0AD42D98EB80B0C6";
-    private const string StatRunHash = "6D1DE284CF73A6E2A3F06C1EAE62FCB3B5E42AB1EA9F11D47C47CF9F9EADB8DF";
+    private const string BankRunHash = "203341F2BB150AE343B2AC9CB84372DFA6360DC1C71DCE0E08FE3CCE5138B777";
+    private const string StatRunHash = "0560F3E46D512FD7D6A20281BED4E2062AE748299BE2A68D8A0610E6B84480E4";
 
     /// <summary>A state well into the game: the whole roster levelled, eight heroes out, thousands of upgrades and
     /// hundreds of rewards, strong enough to kill, clear waves, drop items and move on.</summary>
