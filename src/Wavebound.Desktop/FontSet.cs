@@ -181,6 +181,10 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                 // Glyphs are rasterised at the drawn size and placed on whole pixels, so they land texel for pixel and
                 // need no filtering, which a software renderer pays for at every pixel.
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+                // The atlas keeps empty space round every glyph so that filtering never reads a neighbour; raylib draws
+                // that space too, which triples the shaded pixels of small text. Unfiltered, the glyph's own cell is
+                // enough and the picture is the same.
+                font.GlyphPadding = 0;
                 return font;
             }
         }
