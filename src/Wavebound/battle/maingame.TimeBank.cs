@@ -191,12 +191,24 @@ public sealed partial class maingame
         }
         finally
         {
-            EndTBRun();
+            EndTBRun(finished);
         }
         if (finished)
         {
             OpenDialogueTwo(true, FindText("tbtitle", true), TBSummary(), "", "", ButtonText("close"), false);
+            Scene.Routines.Start(LiftTBCurtain());
         }
+    }
+
+    /// <summary>The summary stands on the curtain as the run did; the battle, its panels all redrawn at once, comes
+    /// back when the summary (or whatever dialog took its place) is closed.</summary>
+    private IEnumerator LiftTBCurtain()
+    {
+        while (values.MenuParents.TryGetValue(DialoguePanel, out var dialog) && dialog.Owner.ActiveSelf)
+        {
+            yield return null;
+        }
+        HideMenuParent(TimeBankCurtainPanel, false, false);
     }
 
     private void ShowRunProgress(double share)
@@ -232,11 +244,14 @@ public sealed partial class maingame
 
     /// <summary>Back to the live battle, whether the run finished or stopped on a fault: nothing may leave the battle
     /// simulated or the input locked.</summary>
-    private void EndTBRun()
+    private void EndTBRun(bool finished)
     {
         MainGameTick = true;
         HideMenuParent(TimeBankRunPanel, false, false);
-        HideMenuParent(TimeBankCurtainPanel, false, false);
+        if (!finished)
+        {
+            HideMenuParent(TimeBankCurtainPanel, false, false);
+        }
         values.ReleaseInput(TimeBankLock);
         tbrunning = false;
         BattleLevelText();

@@ -131,10 +131,16 @@ public class TimeBankTests
         Assert.True(game.MainGameTick);
         Assert.False(values.IgnoreInput);
         Assert.False(game.tbrunning);
-        Assert.False(host.IsShown(maingame.TimeBankCurtainPanel));
         Assert.True(game.tbopen);
         Assert.Contains("Minutes played: " + minutes, host.LabelText(maingame.DialoguePanel, "text"), StringComparison.Ordinal);
         Assert.True(host.IsShown(maingame.DialoguePanel, "centerbutton"));
+        // The summary still hides the battle; closing it shows the battle and the time-bank screen again.
+        host.RunFrames(2);
+        Assert.True(host.IsShown(maingame.TimeBankCurtainPanel));
+        Assert.True(host.Click(maingame.DialoguePanel, "centerbutton"));
+        host.RunFrames(1);
+        Assert.False(host.IsShown(maingame.TimeBankCurtainPanel));
+        Assert.True(host.IsShown(Panel));
         Assert.Empty(host.Errors);
     }
 
