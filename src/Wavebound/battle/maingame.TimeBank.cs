@@ -204,7 +204,7 @@ public sealed partial class maingame
     /// back when the summary (or whatever dialog took its place) is closed.</summary>
     private IEnumerator LiftTBCurtain()
     {
-        while (values.MenuParents.TryGetValue(DialoguePanel, out var dialog) && dialog.Owner.ActiveSelf)
+        while (DialogueShown)
         {
             yield return null;
         }

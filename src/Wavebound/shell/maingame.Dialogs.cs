@@ -23,6 +23,9 @@ public sealed partial class maingame
     /// <summary>Reward lines waiting to be shown, oldest first.</summary>
     public List<string> RewardPopupText = new();
 
+    /// <summary>Whether the dialog panel is on screen, however it was last opened or closed.</summary>
+    public bool DialogueShown => values.MenuParents.TryGetValue(DialoguePanel, out var panel) && panel.Owner.ActiveSelf;
+
     /// <summary>Opens the dialog with texts looked up by key. An empty button key means no such button.</summary>
     public void OpenDialogueTwo(string title, string text, string lefttext, string righttext, string centertext, bool sound) =>
         OpenDialogueTwo(true, FindText(title, true), FindText(text, true), ButtonText(lefttext), ButtonText(righttext),
@@ -56,7 +59,7 @@ public sealed partial class maingame
                 ChangeButtonVisible(DialoguePanel, button, false, false);
             }
         }
-        if (values.MenuParents.TryGetValue(DialoguePanel, out var panel) && panel.Owner.ActiveSelf)
+        if (DialogueShown)
         {
             return;
         }
