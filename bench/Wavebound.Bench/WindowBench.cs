@@ -12,6 +12,8 @@ internal static class WindowBench
     public const string BareWindowArgument = "--bare-window";
     private const int Width = 1280, Height = 720;
     private const double RunSeconds = 11, SettleSeconds = 3, SampleSeconds = 6;
+    private const int FirstFrameStarts = 7;
+    private const string ShortSeconds = "0.3";
 
     public readonly record struct Figures(double FirstFrameMs, double ResidentMb, double Cores);
 
@@ -33,12 +35,26 @@ internal static class WindowBench
             // The game's first start on a machine has no record of what it compiles yet; a short run with an empty cache
             // shows that start, the measured run the usual one.
             var cold = Measure(Sibling("Wavebound.Desktop.dll"), ["--measure", "1", "--data-dir", Path.Combine(folder, "first")],
-                Path.Combine(folder, "cache"));
+                timeOnly: true, Path.Combine(folder, "cache"));
             var game = Measure(Sibling("Wavebound.Desktop.dll"), ["--measure", seconds, "--data-dir", Path.Combine(folder, "game")]);
             if (bare is not { } b || game is not { } g)
             {
                 return;
             }
+            // One start varies by a third either way with what else the machine does, so the first frames are compared
+            // as the median of several short starts of each, taken in turn.
+            var bareStarts = new List<double> { b.FirstFrameMs };
+            var gameStarts = new List<double> { g.FirstFrameMs };
+            for (var i = 1; i < FirstFrameStarts; i++)
+            {
+                bareStarts.AddRange(FirstFrame(Sibling("Wavebound.Bench.dll"), [BareWindowArgument, ShortSeconds]));
+                gameStarts.AddRange(FirstFrame(Sibling("Wavebound.Desktop.dll"),
+                    ["--measure", ShortSeconds, "--data-dir", Path.Combine(folder, "start" + i)]));
+            }
+            Console.Error.WriteLine(FormattableString.Invariant(
+                $"  (first frames of {bareStarts.Count} and {gameStarts.Count} starts: bare {bareStarts.Min():0}-{bareStarts.Max():0} ms, game {gameStarts.Min():0}-{gameStarts.Max():0} ms)"));
+            b = b with { FirstFrameMs = Median(bareStarts) };
+            g = g with { FirstFrameMs = Median(gameStarts) };
             report("window_bare_first_frame", b.FirstFrameMs, "ms");
             report("window_bare_resident", b.ResidentMb, "MB");
             report("window_bare_cpu", b.Cores, "cores");
@@ -69,10 +85,20 @@ internal static class WindowBench
 
     private static string Sibling(string file) => Path.Combine(AppContext.BaseDirectory, file);
 
-    /// <summary>Starts one window process and samples it after it settles; null (with a note) when it did not run.
-    /// <paramref name="cacheFolder"/>: the process's cache folder instead of the user's, for a run that is only timed to
-    /// its first frame.</summary>
-    private static Figures? Measure(string dll, string[] args, string? cacheFolder = null)
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private static IEnumerable<double> FirstFrame(string dll, string[] args) =>
+        Measure(dll, args, timeOnly: true) is { } f ? [f.FirstFrameMs] : [];
+
+    /// <summary>Starts one window process and samples it after it settles (or, with <paramref name="timeOnly"/>, only
+    /// times it to its first frame); null (with a note) when it did not run. <paramref name="cacheFolder"/>: the
+    /// process's cache folder instead of the user's.</summary>
+    private static Figures? Measure(string dll, string[] args, bool timeOnly = false, string? cacheFolder = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -111,7 +137,7 @@ internal static class WindowBench
                 Console.Error.WriteLine($"  (window bench: {Path.GetFileName(dll)} drew no frame)");
                 return null;
             }
-            if (cacheFolder != null)
+            if (timeOnly)
             {
                 process.WaitForExit(TimeSpan.FromSeconds(30));
                 return new Figures(firstFrame.Value, double.NaN, double.NaN);

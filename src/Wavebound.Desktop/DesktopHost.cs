@@ -51,23 +51,24 @@ internal sealed class DesktopHost
         // The game is built while the window opens: neither needs the other before the first frame, and the screen
         // keeps what the game asks of the window until it is open.
         var building = Task.Run(() => BuildGame(audio, screen));
-        var setup = WindowSetup.Probe();
-        if (!setup.CanOpen)
-        {
-            return NoWindow(building);
-        }
+        var cache = DesktopOptions.CacheFolder();
+        var display = WindowSetup.DisplayName();
         var flags = ConfigFlags.ResizableWindow;
-        if (WindowSetup.UseMultisampling(setup))
+        if (WindowSetup.UseMultisampling(WindowSetup.RememberedSoftware(cache, display, out var remembered)))
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Canvas.Width, Canvas.Height, "Wavebound");
+        WindowSetup.Open(Canvas.Width, Canvas.Height, "Wavebound", () => Environment.Exit(NoWindow(building)));
         if (!Raylib.IsWindowReady())
         {
             return NoWindow(building);
         }
-        Ink.Load();
+        var renderer = WindowSetup.CurrentRenderer();
+        if (renderer.Length > 0 && renderer != remembered)
+        {
+            _ = Task.Run(() => WindowSetup.Remember(cache, display, renderer));
+        }
         try
         {
             (scene, var app) = building.GetAwaiter().GetResult();
@@ -121,6 +122,10 @@ internal sealed class DesktopHost
         scene.Create();
         // The first-frame calls come before any input or frame time, so they need no window either.
         scene.RunPendingFirstFrames();
+        // Building leaves megabytes of garbage (the text table, the library file read for GLFW) beside a scene that
+        // the first collection has to move. Done here it mostly overlaps the window's opening instead of holding up
+        // the first frame, and handing the space back keeps it from staying resident.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return (scene, app);
     }
 
@@ -195,10 +200,9 @@ internal sealed class DesktopHost
                     Console.WriteLine(FormattableString.Invariant(
                         $"first_frame: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms"));
                 }
-                // Building the game leaves megabytes of garbage (the text table, the library file read for GLFW) that a
-                // steady game would take long to collect; one collection that hands the space back keeps it from
-                // staying resident.
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // Drawn once with raylib's own shader, which gives the same pixels: the renderer compiles each
+                // shader's variants on first use, and the first picture need not wait for them.
+                Ink.Load();
             }
             scene.EndFrame();
             audio.Update();

@@ -9,18 +9,11 @@ namespace Wavebound.Desktop;
 /// a stripped build) <see cref="IsAvailable"/> is false and callers fall back to what raylib itself offers.</summary>
 internal static unsafe class NativeGlfw
 {
-    public const int Visible = 0x00020004;
-    public const int Samples = 0x0002100D;
-    public const int ContextVersionMajor = 0x00022002;
-    public const int ContextVersionMinor = 0x00022003;
-    public const int OpenGlProfile = 0x00022008;
-    public const int OpenGlCoreProfile = 0x00032001;
     public const int Press = 1;
     public const int Release = 0;
 
     private static readonly string[] Needed =
     [
-        "glfwInit", "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow", "glfwDestroyWindow", "glfwMakeContextCurrent",
         "glfwGetProcAddress", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetMonitors", "glfwGetVideoModes",
         "glfwGetX11Window",
     ];
@@ -35,29 +28,6 @@ internal static unsafe class NativeGlfw
     {
         public int Width, Height, RedBits, GreenBits, BlueBits, RefreshRate;
     }
-
-    public static bool Init() => ((delegate* unmanaged<int>)Functions["glfwInit"])() != 0;
-
-    public static void DefaultWindowHints() => ((delegate* unmanaged<void>)Functions["glfwDefaultWindowHints"])();
-
-    public static void WindowHint(int hint, int value) => ((delegate* unmanaged<int, int, void>)Functions["glfwWindowHint"])(hint, value);
-
-    public static IntPtr CreateWindow(int width, int height, string title)
-    {
-        var utf8 = Marshal.StringToCoTaskMemUTF8(title);
-        try
-        {
-            return ((delegate* unmanaged<int, int, IntPtr, IntPtr, IntPtr, IntPtr>)Functions["glfwCreateWindow"])(width, height, utf8, 0, 0);
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(utf8);
-        }
-    }
-
-    public static void DestroyWindow(IntPtr window) => ((delegate* unmanaged<IntPtr, void>)Functions["glfwDestroyWindow"])(window);
-
-    public static void MakeContextCurrent(IntPtr window) => ((delegate* unmanaged<IntPtr, void>)Functions["glfwMakeContextCurrent"])(window);
 
     public static IntPtr GetProcAddress(string name)
     {

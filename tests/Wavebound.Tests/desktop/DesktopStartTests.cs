@@ -76,8 +76,55 @@ public class DesktopStartTests
     public void Multisampling_is_kept_for_graphics_cards(string renderer, bool software)
     {
         Assert.Equal(software, WindowSetup.IsSoftware(renderer));
-        Assert.Equal(!software, WindowSetup.UseMultisampling(new WindowSetup.Result(true, software, renderer)));
+        Assert.Equal(!software, WindowSetup.UseMultisampling(software));
     }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65545 Description: GLX: Failed to find a suitable GLXFBConfig", true)]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to create window", true)]
+    [InlineData("GLFW: Error: 65544 Description: GLX: Failed to create context: BadMatch", true)]
+    // Platform errors a window lives without.
+    [InlineData("GLFW: Error: 65544 Description: Linux: Failed to query input device: Permission denied", false)]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to query RandR version", false)]
+    [InlineData("GLFW: Error: 65548 Description: The requested feature is not provided by the platform", false)]
+    [InlineData("GLFW: Failed to get monitor", false)]
+    [InlineData("GLFW: Error: soon Description: GLX: x", false)]
+    [InlineData("TEXTURE: Failed to load texture", false)]
+    public void Only_a_window_that_cannot_be_made_stops_the_start(string message, bool fatal) =>
+        Assert.Equal(fatal, WindowSetup.IsCreationFailure(message));
+
+    [Fact]
+    public void The_renderer_seen_last_decides_multisampling_on_the_same_display_only()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wb-renderer-" + Path.GetRandomFileName());
+        try
+        {
+            Assert.Null(WindowSetup.RememberedSoftware(folder, ":0", out var none));
+            Assert.Null(none);
+            WindowSetup.Remember(folder, ":0", "llvmpipe (LLVM 15.0.6, 256 bits)");
+            Assert.True(WindowSetup.RememberedSoftware(folder, ":0", out var renderer));
+            Assert.Equal("llvmpipe (LLVM 15.0.6, 256 bits)", renderer);
+            Assert.Null(WindowSetup.RememberedSoftware(folder, ":1", out _));
+            WindowSetup.Remember(folder, ":0", "NVIDIA GeForce RTX 3060/PCIe/SSE2");
+            Assert.False(WindowSetup.RememberedSoftware(folder, ":0", out _));
+            Assert.Equal(["renderer.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":0")]
+    [InlineData(":0\n")]
+    [InlineData(":1\nllvmpipe\n")]
+    [InlineData("garbage without lines")]
+    public void A_note_without_a_renderer_for_the_display_says_nothing(string note) =>
+        Assert.Null(WindowSetup.RendererIn(note, ":0"));
 
     /// <summary>The mouse callbacks, the mode list and the window check need GLFW's functions from the bundled raylib;
     /// a raylib update that drops its symbol table would silently bring back lost quick clicks.</summary>
