@@ -122,10 +122,6 @@ internal sealed class DesktopHost
         scene.Create();
         // The first-frame calls come before any input or frame time, so they need no window either.
         scene.RunPendingFirstFrames();
-        // Building leaves megabytes of garbage (the text table, the library file read for GLFW) beside a scene that
-        // the first collection has to move. Done here it mostly overlaps the window's opening instead of holding up
-        // the first frame, and handing the space back keeps it from staying resident.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return (scene, app);
     }
 
@@ -203,6 +199,10 @@ internal sealed class DesktopHost
                 // Drawn once with raylib's own shader, which gives the same pixels: the renderer compiles each
                 // shader's variants on first use, and the first picture need not wait for them.
                 Ink.Load();
+                // Building leaves megabytes of garbage that a steady game would take long to collect; one collection
+                // that hands the space back keeps it from staying resident. It waits for the first picture: it has a
+                // catalogue of fifty thousand upgrades to trace.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             scene.EndFrame();
             audio.Update();

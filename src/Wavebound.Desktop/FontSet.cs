@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wavebound.Platform;
 
@@ -7,7 +8,7 @@ namespace Wavebound.Desktop;
 /// <summary>The text font rasterised at the pixel sizes actually drawn, so glyphs land 1:1 on screen pixels at any
 /// window size. Sizes are loaded on first use with the printable ASCII set, other characters join a size's atlas when a
 /// text first needs them, and the least recently used sizes are dropped past a limit.</summary>
-internal sealed class FontSet : ITextMeasurer, IDisposable
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     private const int MaxLoaded = 32;
     private const int MaxPixelSize = 160;
@@ -24,7 +25,10 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans.ttf",
     ];
 
-    private readonly byte[]? _file;
+    // The font file, outside the managed heap: a large array there counts towards a full collection, and this one
+    // lives as long as the window.
+    private byte* _file;
+    private readonly int _fileLength;
     private readonly HashSet<int> _known;
     private readonly Dictionary<int, Face> _loaded = new();
     private long _clock;
@@ -52,13 +56,16 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         try
         {
             // Read once: every size is rasterised from the same bytes.
-            _file = path == null ? null : File.ReadAllBytes(path);
+            if (path != null)
+            {
+                _file = ReadFile(path, out _fileLength);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[font] cannot read {path}: {e.Message}");
         }
-        if (_file == null)
+        if (path == null)
         {
             Console.Error.WriteLine("[font] DejaVu Sans not found; using the built-in font");
         }
@@ -121,6 +128,39 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             Unload(face);
         }
         _loaded.Clear();
+        NativeMemory.Free(_file);
+        _file = null;
+    }
+
+    private static byte* ReadFile(string path, out int length)
+    {
+        using var handle = File.OpenHandle(path);
+        var size = RandomAccess.GetLength(handle);
+        if (size is <= 0 or > int.MaxValue)
+        {
+            throw new IOException("not a font file");
+        }
+        var data = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var span = new Span<byte>(data, (int)size);
+            for (var done = 0; done < span.Length;)
+            {
+                var read = RandomAccess.Read(handle, span[done..], done);
+                if (read == 0)
+                {
+                    throw new IOException("the font file ended early");
+                }
+                done += read;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+        length = (int)size;
+        return data;
     }
 
     // Small sizes get their own atlas each; large ones share steps, where a few percent of scaling cannot be seen.
@@ -168,7 +208,12 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             var codepoints = face.Codepoints.Order().ToArray();
             // Raylib warns about every glyph taller than the nominal size, which DejaVu's accents always are.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            var font = Raylib.LoadFontFromMemory(".ttf", _file, px, codepoints, codepoints.Length);
+            Font font;
+            fixed (int* list = codepoints)
+            {
+                var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+                font = Raylib.LoadFontFromMemory(type, _file, _fileLength, px, list, codepoints.Length);
+            }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsFontValid(font))
             {

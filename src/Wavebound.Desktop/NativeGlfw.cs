@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -81,7 +82,7 @@ internal static unsafe class NativeGlfw
                 return found;
             }
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.Read(File.ReadAllBytes(path), [.. Needed, "InitWindow"]);
+            var symbols = ReadSymbols(path, [.. Needed, "InitWindow"]);
             // The symbol table must describe the library actually loaded, or every address would be wrong.
             if (!symbols.TryGetValue("InitWindow", out var initWindow) || info.Base + (nint)initWindow != anchor)
             {
@@ -103,6 +104,30 @@ internal static unsafe class NativeGlfw
         return found;
     }
 
+    /// <summary>The library is mapped, not read: a copy of its megabytes would be garbage that forces a full
+    /// collection in the middle of the start.</summary>
+    private static Dictionary<string, ulong> ReadSymbols(string path, IReadOnlyCollection<string> names)
+    {
+        var length = new FileInfo(path).Length;
+        if (length is 0 or > int.MaxValue)
+        {
+            return [];
+        }
+        using var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        using var view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        var handle = view.SafeMemoryMappedViewHandle;
+        byte* start = null;
+        handle.AcquirePointer(ref start);
+        try
+        {
+            return ElfSymbols.Read(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), names);
+        }
+        finally
+        {
+            handle.ReleasePointer();
+        }
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct Dl_info
     {
@@ -121,10 +146,9 @@ internal static class ElfSymbols
 {
     private const int SymbolTableType = 2;
 
-    public static Dictionary<string, ulong> Read(byte[] file, IReadOnlyCollection<string> names)
+    public static Dictionary<string, ulong> Read(ReadOnlySpan<byte> span, IReadOnlyCollection<string> names)
     {
         var result = new Dictionary<string, ulong>();
-        var span = file.AsSpan();
         // Magic, 64-bit class, little-endian.
         if (span.Length < 64 || span[0] != 0x7F || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
         {

@@ -34,8 +34,33 @@ internal sealed class Canvas
 }
 
 /// <summary>Primitive drawing in screen pixels: rounded boxes, procedural sprite shapes, clipping for fills.</summary>
-internal static class Painter
+internal static unsafe class Painter
 {
+    private const uint GlColorBufferBit = 0x4000;
+
+    private static delegate* unmanaged<uint, void> _glClear;
+    private static bool _clearLooked;
+
+    /// <summary>Fills the window with one colour. Raylib's clear also clears the depth buffer, which 2D drawing never
+    /// tests; a software renderer clears its packed depth and stencil pixel by pixel around the stencil bits, which
+    /// was a quarter of the game's CPU, so only the colour is cleared where GL's clear can be reached.</summary>
+    public static void Clear(Color c)
+    {
+        if (!_clearLooked)
+        {
+            // Looked up once the window's context is current.
+            _clearLooked = true;
+            _glClear = NativeGlfw.IsAvailable ? (delegate* unmanaged<uint, void>)NativeGlfw.GetProcAddress("glClear") : null;
+        }
+        if (_glClear == null)
+        {
+            Raylib.ClearBackground(c);
+            return;
+        }
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        _glClear(GlColorBufferBit);
+    }
+
     public static Color ToRaylib(UiColor c, float alpha = 1f) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
             (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f + 0.5f, 0, 255));

@@ -46,11 +46,11 @@ internal sealed partial class Renderer
         var backdrop = from >= 0 ? ((Sprite)order[from]).Color with { A = 1f } : Background;
         if (_canvas.FillsWindow)
         {
-            Raylib.ClearBackground(Painter.ToRaylib(backdrop));
+            Painter.Clear(Painter.ToRaylib(backdrop));
         }
         else
         {
-            Raylib.ClearBackground(Painter.ToRaylib(Letterbox));
+            Painter.Clear(Painter.ToRaylib(Letterbox));
             Painter.Box(_canvas.Bounds, Painter.ToRaylib(backdrop));
         }
         PopupList? open = null;
