@@ -53,12 +53,14 @@ internal sealed class DesktopHost
         var building = Task.Run(() => BuildGame(audio, screen));
         var cache = DesktopOptions.CacheFolder();
         var display = WindowSetup.DisplayName();
+        var software = WindowSetup.RememberedSoftware(cache, display, out var remembered);
         var flags = ConfigFlags.ResizableWindow;
-        if (WindowSetup.UseMultisampling(WindowSetup.RememberedSoftware(cache, display, out var remembered)))
+        if (WindowSetup.UseMultisampling(software))
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        WindowSetup.PreloadSoftwareDriver(software);
         WindowSetup.Open(Canvas.Width, Canvas.Height, "Wavebound", () => Environment.Exit(NoWindow(building)));
         if (!Raylib.IsWindowReady())
         {

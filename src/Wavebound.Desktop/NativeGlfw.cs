@@ -128,6 +128,13 @@ internal static unsafe class NativeGlfw
         }
     }
 
+    /// <summary>The path of the loaded library that holds <paramref name="address"/>, or null.</summary>
+    public static string? LibraryPath(IntPtr address)
+    {
+        Dl_info info;
+        return dladdr(address, &info) == 0 || info.FileName == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(info.FileName);
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct Dl_info
     {

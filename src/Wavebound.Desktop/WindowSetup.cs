@@ -120,6 +120,27 @@ internal static unsafe class WindowSetup
             : null;
     }
 
+    /// <summary>When the last start on this display drew with Mesa's software rasteriser, starts loading it on a spare
+    /// core. Its libraries (LLVM among them) take tens of milliseconds to load and relocate, which would otherwise come
+    /// in the middle of opening the window, after GLFW's own set-up. Only the system's Mesa is loaded, by its usual name
+    /// and from its own folder, and a driver folder chosen through Mesa's variable is left to Mesa.</summary>
+    public static void PreloadSoftwareDriver(bool? software)
+    {
+        if (software != true || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH") != null)
+        {
+            return;
+        }
+        new Thread(() =>
+        {
+            if (NativeLibrary.TryLoad("libGLX_mesa.so.0", out var glx) && NativeLibrary.TryGetExport(glx, "__glx_Main", out var entry) &&
+                NativeGlfw.LibraryPath(entry) is { } path && Path.GetDirectoryName(path) is { } folder)
+            {
+                NativeLibrary.TryLoad(Path.Combine(folder, "dri", "swrast_dri.so"), out _);
+            }
+        })
+        { IsBackground = true, Name = "GL driver load" }.Start();
+    }
+
     /// <summary>The renderer of the current context, or "" where it cannot be asked.</summary>
     public static string CurrentRenderer()
     {

@@ -115,7 +115,22 @@ public sealed partial class maingame
             UpgradeDict.Add(code, built[code]);
         }
         // Stable, so equal costs (a step's 25 entries, the infinite tail) keep creation order: position stays code.
-        AllUpgrades = built.OrderBy(u => u.BaseCost).ToList();
+        // Creation order already is price order, and sorting 50,000 entries to get it back took a good part of the
+        // start, so the sort runs only if that ever changes.
+        AllUpgrades = InCostOrder(built) ? built : built.OrderBy(u => u.BaseCost).ToList();
+    }
+
+    /// <summary>Whether a stable sort by cost would leave the list as it is (compared as the sort compares, NaN first).</summary>
+    private static bool InCostOrder(List<helperupgrade> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].BaseCost.CompareTo(list[i].BaseCost) > 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private sealed record FactionLadder(string Prefix, double FirstCost, double CostFactor, double FirstPotency,

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using Wavebound.Platform;
 
 namespace Wavebound;
@@ -31,6 +33,7 @@ public sealed partial class maingame
     public void LoadText(string resource)
     {
         var lines = resource.Split('\n');
+        var utf8 = new byte[1024];
         for (var i = 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
@@ -38,12 +41,17 @@ public sealed partial class maingame
             {
                 break;
             }
+            var size = Encoding.UTF8.GetMaxByteCount(line.Length);
+            if (utf8.Length < size)
+            {
+                utf8 = new byte[size];
+            }
             textholder entry;
             try
             {
-                entry = SaveSerializer.Deserialize<textholder>(line);
+                entry = TextTableLine.Parse(utf8.AsSpan(0, Encoding.UTF8.GetBytes(line, utf8)));
             }
-            catch (SaveFormatException e)
+            catch (JsonException e)
             {
                 miscfunctions.DebugLog("bad text line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + e.Message, 10);
                 continue;

@@ -41,6 +41,50 @@ public class TextTableTests
         Assert.Single(game.GeneralText);
     }
 
+    // The table has its own line reader, which must read every line as the save serializer would.
+    [Theory]
+    [InlineData("""{"iname":"a","maintext":"Alpha"}""")]
+    [InlineData("""{"iname":"a","charport":"p","charportalt":"q","displayimage":"d","maintext":"m","alttext":"t","tags":["x","y"],"notes":"n","keylink":"k"}""")]
+    [InlineData("""{"maintext":"caf\u00e9 \"quoted\" \n", "iname":"b"}""")]
+    [InlineData("""{"iname":"a","iname":"b"}""")]
+    [InlineData("""{"iname":null,"tags":null}""")]
+    [InlineData("""{"iname":"a","tags":["x",null]}""")]
+    [InlineData("""{"iname":"a","extra":{"deep":[1,2,{"x":null}]},"more":3}""")]
+    [InlineData("""  { }  """)]
+    [InlineData("""{"iname":1}""")]
+    [InlineData("""{"tags":"x"}""")]
+    [InlineData("""{"tags":[1]}""")]
+    [InlineData("""{"iname":"a"} x""")]
+    [InlineData("""{"iname":"a",}""")]
+    [InlineData("""{"iname":"a"}{}""")]
+    [InlineData("null")]
+    [InlineData("""["a"]""")]
+    [InlineData("not json")]
+    [InlineData("""{"iname":"a""")]
+    public void Reads_a_line_as_the_save_serializer_does(string line)
+    {
+        textholder? expected = null, actual = null;
+        try
+        {
+            expected = SaveSerializer.Deserialize<textholder>(line);
+        }
+        catch (SaveFormatException)
+        {
+        }
+        try
+        {
+            actual = TextTableLine.Parse(System.Text.Encoding.UTF8.GetBytes(line));
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+        Assert.Equal(expected == null, actual == null);
+        if (expected != null)
+        {
+            Assert.Equal(SaveSerializer.Serialize(expected), SaveSerializer.Serialize(actual!));
+        }
+    }
+
     [Fact]
     public void An_empty_second_line_gives_an_empty_table()
     {
