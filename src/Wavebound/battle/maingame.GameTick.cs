@@ -25,8 +25,7 @@ public sealed partial class maingame
 
     // The party's records by slot, looked up again only when the party list or the hero table changes (see
     // CollectionStamp: a record is replaced by removing and adding it, never by writing over its name).
-    private const int PartySlots = 8;
-    private readonly HelperStatSave?[] slotHeroes = new HelperStatSave?[PartySlots];
+    private readonly HelperStatSave?[] slotHeroes = new HelperStatSave?[miscinfo.MaxActiveParty];
     private List<string>? slotList;
     private Dictionary<string, HelperStatSave>? slotTable;
     private int slotListStamp, slotTableStamp, slotTableCount;
@@ -50,7 +49,7 @@ public sealed partial class maingame
         }
         slotList = null;
         var table = AllCharacterList;
-        var slots = Math.Min(PartySlots, party.Count);
+        var slots = Math.Min(miscinfo.MaxActiveParty, party.Count);
         for (var i = 0; i < slots; i++)
         {
             if (party[i] is not { } name)
@@ -269,7 +268,7 @@ public sealed partial class maingame
         {
             BattlePlayerAttackFill.FillAmount = (float)(MCAttackTimer / period);
         }
-        var slots = Math.Min(PartySlots, m.PartyMemberActive.Count);
+        var slots = Math.Min(miscinfo.MaxActiveParty, m.PartyMemberActive.Count);
         var known = RefreshSlots(m.PartyMemberActive);
         for (var i = 0; i < slots; i++)
         {

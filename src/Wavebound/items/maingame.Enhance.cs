@@ -138,7 +138,8 @@ public sealed partial class maingame
         InvMergeMode = false;
         enhanceopen = false;
         HideMenuParent(EnhanceScreen, false, true);
-        if (invopen)
+        // Opened from an inventory row, the inventory is redrawn below, once the stats are new.
+        if (invopen && !EnhanceFromInventory)
         {
             OpenInventory(currentinvmode, false);
         }

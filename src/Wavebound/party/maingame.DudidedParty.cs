@@ -69,8 +69,9 @@ public sealed partial class maingame
     {
         var m = MiscInfo;
         var answer = new QuestionAnswer();
-        yield return AskAllowing(FindText("factcapture", true),
-            FindText("fastcapturedesc", "%v", values.LargeString(m.DudidedPointsHeld, 0)), CanFastCapture(m), answer);
+        yield return AskButtons(FindText("factcapture", true),
+            FindText("fastcapturedesc", "%v", values.LargeString(m.DudidedPointsHeld, 0)), "accept", "cancel", answer,
+            leftEnabled: CanFastCapture(m));
         m = MiscInfo;
         if (!answer.Accepted || !CanFastCapture(m))
         {
@@ -86,19 +87,6 @@ public sealed partial class maingame
         {
             RefreshDudidedParty();
         }
-    }
-
-    /// <summary>Asks accept or cancel; the accept button is switched off when the answer could not be acted on now.</summary>
-    private IEnumerator AskAllowing(string title, string text, bool acceptAllowed, QuestionAnswer answer)
-    {
-        var ask = Ask(title, text, ButtonText("accept"), ButtonText("cancel"), answer);
-        // The first step opens the dialog; the rest waits for the answer.
-        ask.MoveNext();
-        if (!acceptAllowed)
-        {
-            ChangeButtonEnabled(DialoguePanel, "leftbutton", false, false);
-        }
-        yield return ask;
     }
 
     /// <summary>Moves a waiting monster into the party; it fights at once while fewer than three do.</summary>

@@ -87,10 +87,7 @@ public sealed partial class maingame
         }
         m.MCraftA = false;
         RedrawFactionMed();
-        if (invopen)
-        {
-            OpenInventory(currentinvmode, true);
-        }
+        RedrawOpenInventory();
         PlayUISound(ItemMadeSound);
         ShowNewItemCraft(medal.icon, "Crafted " + medal.displayname + "!",
             "[7FF575]Faction Medallion[-]\n" + medal.displayattack + "\n" + medal.displaystat1 + "\n" + medal.displaystat2);

@@ -28,12 +28,5 @@ public sealed partial class maingame
 
     // Whole defeats, clamped before any int conversion so a damaged record can neither wrap nor turn the bonus
     // into a penalty.
-    private double FinalBossesCounted
-    {
-        get
-        {
-            var defeated = MiscInfo.GetRecord(rrecord.fbdefeated);
-            return double.IsNaN(defeated) ? 0 : Math.Clamp(Math.Truncate(defeated), 0, 9);
-        }
-    }
+    private double FinalBossesCounted => Math.Min(9, FinalBossesDefeated);
 }

@@ -152,10 +152,7 @@ public sealed partial class maingame
         PlayUISound(18);
         var item = new InvItem(kind, count);
         ShowNewItemCraft(item.icon, "Identified " + item.displayname + " (" + NumberText.Plain(count) + ")!", item.desc);
-        if (invopen)
-        {
-            OpenInventory(currentinvmode, true);
-        }
+        RedrawOpenInventory();
     }
 
     public void CloseSanc(clickdata? source = null) => CloseScreen(ref sancopen, SancPanel);

@@ -57,10 +57,10 @@ internal static class EnhancePanel
         var m = merge.Owner;
         Ui.Sprite(m, "MergeWidget", "mergeicon", 48, 48, 10, 12, depth: 2);
         Info(m, "mergeinfo", 66, 6, mergeW - 2 * ButtonW - 110, 116);
-        var one = Caption(SceneKit.Button(m, "merge1", "enhmerge1", nameof(maingame.EnhStartToMerge), ButtonW, ButtonH,
-            mergeW - 2 * ButtonW - 32, 40, "merge1text", index: maingame.MergeOneMode));
-        var all = Caption(SceneKit.Button(m, "mergeall", "enhmergeall", nameof(maingame.EnhStartToMerge), ButtonW, ButtonH,
-            mergeW - ButtonW - 16, 40, "mergealltext", index: maingame.MergeAllMode));
+        var one = SceneKit.KeyButton(m, "merge1", "enhmerge1", nameof(maingame.EnhStartToMerge), ButtonW, ButtonH,
+            mergeW - 2 * ButtonW - 32, 40, index: maingame.MergeOneMode, fontSize: CaptionSize);
+        var all = SceneKit.KeyButton(m, "mergeall", "enhmergeall", nameof(maingame.EnhStartToMerge), ButtonW, ButtonH,
+            mergeW - ButtonW - 16, 40, index: maingame.MergeAllMode, fontSize: CaptionSize);
         controller.MergeButton1 = one.Owner;
         controller.MergeButton5 = all.Owner;
 
@@ -99,7 +99,7 @@ internal static class EnhancePanel
         {
             var bar = maingame.EnhanceBarName(action, count);
             var holder = Ui.Node(block, bar + "b", BlockW - ButtonW - 16, y);
-            Caption(SceneKit.Button(holder, name, caption, handler, ButtonW, ButtonH, 0, 0, name + "text", index: count));
+            SceneKit.KeyButton(holder, name, caption, handler, ButtonW, ButtonH, 0, 0, index: count, fontSize: CaptionSize);
             var fill = Ui.Node(block, bar + "Fill", BlockW - ButtonW - 16, y);
             var track = Ui.Sprite(fill, bar + "Track", "bar_track", ButtonW, 20, 0, (ButtonH - 20) / 2, depth: 3);
             track.Color = TrackColor;
@@ -111,11 +111,5 @@ internal static class EnhancePanel
         }
     }
 
-    private static Button Caption(Button button)
-    {
-        var label = button.Owner.GetComponentsInChildren<Label>().First();
-        label.FontSize = 20;
-        SceneKit.Translated(label);
-        return button;
-    }
+    private const int CaptionSize = 20;
 }

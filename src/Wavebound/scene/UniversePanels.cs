@@ -39,12 +39,7 @@ internal static class UniversePanels
     }
 
     private static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
-        int size = Small)
-    {
-        var l = Ui.Label(parent, name, "", w, h, x, y, size, align);
-        l.Overflow = LabelOverflow.ShrinkContent;
-        return l;
-    }
+        int size = Small) => SceneKit.Text(parent, name, w, h, x, y, align, size);
 
     /// <summary>A line of help under the title, translated from its text key.</summary>
     private static void Help(SceneObject o, string key, float w, float y, float h = 56)
