@@ -23,9 +23,6 @@ public sealed partial class maingame
     /// <summary>The screen was opened from an inventory row, so closing it returns there.</summary>
     public bool EnhanceFromInventory;
 
-    /// <summary>The toolkit panel of the enhancement screen; its depth says whether it stands before the inventory.</summary>
-    public Panel? EnhancePanel;
-
     /// <summary>Floating texts: 0 varnish, 1 infusion, 2 a failure, 3 a success.</summary>
     public List<Popuptext> EnhancePopupText = new();
 
@@ -82,10 +79,6 @@ public sealed partial class maingame
         enhanceitem = target;
         enhanceopen = true;
         SetMenuParentActive(EnhanceScreen, false, false, true);
-        if (EnhancePanel != null)
-        {
-            EnhancePanel.Depth = invopen ? EnhanceFrontDepth : EnhanceBackDepth;
-        }
         var m = MiscInfo;
         ChangeSprite(EnhanceScreen, "icon", target.icon);
         ChangeLabelText(EnhanceScreen, "itemstats", "[7FF575]" + target.displayname + "[-]\n" + target.displayattack + "\n"

@@ -7,13 +7,9 @@ namespace Wavebound;
 public sealed partial class maingame
 {
     public const string InventoryPanel = "Inventory";
-    public const int InventoryDepth = 50;
 
     /// <summary>Loot boxes that can be opening at once.</summary>
     public const int MaxLootBoxesOpening = 6;
-
-    /// <summary>Depth of the enhancement screen when the inventory stands in front of it.</summary>
-    public const int EnhanceBackDepth = 49;
 
     public const int InvRows = 8;
     public const int InvMaxPageCap = 100;
@@ -64,10 +60,6 @@ public sealed partial class maingame
         invopen = true;
         SetMenuParentActive(InventoryPanel, false, false, false);
         currentinvmode = mode;
-        if (enhanceopen && EnhancePanel != null)
-        {
-            EnhancePanel.Depth = EnhanceBackDepth;
-        }
         if (!invlockgear)
         {
             SetInventoryTabs(-1, true);

@@ -8,13 +8,12 @@ internal static class AffinityPanel
 {
     // In front of the screens beside the strip: opening another category leaves this screen open, and the back key
     // closes it before them.
-    public const int Depth = UpgradesPanel.Depth + 4;
     private const float W = 1000, H = 560, Y = 22;
     private const float RowX = 16, RowTop = 70, RowW = W - 2 * RowX, RowH = 44, RowGap = 4;
 
     public static void Build(Scene scene)
     {
-        var o = ShopRows.Screen(scene, maingame.AffinityPanel, Depth, (SceneKit.CanvasWidth - W) / 2f, Y, W, H, "affinitytitle",
+        var o = ShopRows.Screen(scene, maingame.AffinityPanel, (SceneKit.CanvasWidth - W) / 2f, Y, W, H, "affinitytitle",
             nameof(maingame.CloseAff), "hgeminfo", 330, 52, 8);
 
         var counts = maingame.AffinityBuyCounts.Select(count => (Widget)SceneKit.Button(o, "affx" + SaveText.Int(count),

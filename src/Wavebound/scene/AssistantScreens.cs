@@ -7,7 +7,6 @@ namespace Wavebound;
 /// sanctuary and the four town services. They open from the navigation and stay above its category strip.</summary>
 internal static class AssistantScreens
 {
-    public const int Depth = 40;
     public const int Small = 18;
 
     public static void Build(Scene scene, maingame controller)
@@ -23,13 +22,7 @@ internal static class AssistantScreens
     /// <summary>A screen card placed <paramref name="top"/> pixels from the top, centred across, with its translated
     /// title and close button.</summary>
     public static menuparent Card(Scene scene, string name, float width, float height, float top, string titleKey, string closeHandler)
-    {
-        var panel = SceneKit.Screen(scene, name, Depth, width, height);
-        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", titleKey, width));
-        SceneKit.CloseButton(panel, closeHandler, width);
-        return panel;
-    }
+        => SceneKit.Card(scene, name, width, height, "title", titleKey, closeHandler, top: top);
 
     public static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small)

@@ -5,8 +5,8 @@ namespace Wavebound;
 /// <summary>The battle panel "MainBattle" and the twelve region backgrounds behind it.</summary>
 internal static class BattlePanel
 {
-    public const int BackgroundDepth = -10;
-    public const int BattleDepth = 0;
+    public const int BackgroundDepth = Layers.Backdrop;
+    public const int BattleDepth = Layers.Battle;
     public const int FloatingTextCount = 40;
 
     // The enemy stands in the middle of the battle field and the Hero to its right, as the first help says.

@@ -7,14 +7,12 @@ namespace Wavebound;
 /// panel "StatHelp". The statistics share the space above the navigation's strip.</summary>
 internal static class BattleStatsPanel
 {
-    public const int Depth = 50;
-    public const int HelpDepth = 56;
     private const float W = 940, H = 584, Top = 2;
     private const float ListFont = 18;
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.BattleStatsPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.BattleStatsPanel, Layers.Screen, W, H);
         var o = panel.Owner;
         o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2, Top, 0);
         SceneKit.CloseButton(panel, nameof(maingame.battlestatsclose), W);
@@ -43,7 +41,7 @@ internal static class BattleStatsPanel
     private static void BuildHelp(Scene scene)
     {
         const float w = 760, h = 420;
-        var panel = SceneKit.Screen(scene, maingame.StatHelpPanel, HelpDepth, w, h, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.StatHelpPanel, Layers.Screen, w, h, modal: true);
         SceneKit.Translated(SceneKit.Title(panel, "title", "stathelptitle", w));
         SceneKit.CloseButton(panel, nameof(maingame.CloseStatHelp), w);
         SceneKit.Translated(SceneKit.Body(panel.Owner, "text", "stathelptext", w - 64, h - 96, 32, 76, TextAlign.Left)).FontSize = 18;

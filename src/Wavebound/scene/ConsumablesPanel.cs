@@ -6,13 +6,12 @@ namespace Wavebound;
 /// consumables held.</summary>
 internal static class ConsumablesPanel
 {
-    public const int Depth = 45;
     private const float W = 760, H = 560, Top = 16;
     private const float RowW = 680, RowH = 38, RowGap = 4, RowsY = 66;
 
     public static void Build(Scene scene)
     {
-        var o = ItemScreens.Card(scene, maingame.ConsumablesPanel, Depth, W, H, Top, "contitle", nameof(maingame.CloseConsumables)).Owner;
+        var o = ItemScreens.Card(scene, maingame.ConsumablesPanel, W, H, Top, "contitle", nameof(maingame.CloseConsumables)).Owner;
         var x = (W - RowW) / 2f;
         for (var i = 0; i < maingame.ConsumableRows; i++)
         {

@@ -22,10 +22,9 @@ internal static class EnhancePanel
 
     public static void Build(Scene scene, maingame controller)
     {
-        var panel = ItemScreens.Card(scene, maingame.EnhanceScreen, maingame.EnhanceBackDepth, W, H, Top, "enhancetitle",
+        var panel = ItemScreens.Card(scene, maingame.EnhanceScreen, W, H, Top, "enhancetitle",
             nameof(maingame.CloseEnhance));
         var o = panel.Owner;
-        controller.EnhancePanel = o.Parent!.GetComponent<Panel>();
         TitlePanels.Marker(o, "enhanceex0", W - 70, "enhanceex");
 
         Ui.Sprite(o, "icon", menuparent.InvisibleSprite, 96, 96, Left, 66, depth: 2);

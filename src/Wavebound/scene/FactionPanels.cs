@@ -7,8 +7,6 @@ namespace Wavebound;
 /// "NWidget" or one faction's view "ViewWidget") and, in front of it, the medallion shop "FactionEmblem".</summary>
 internal static class FactionPanels
 {
-    public const int Depth = 32;
-    public const int MedDepth = 58;
 
     private const float W = 1240, H = 572, Top = 12;
     private const float ListX = 24, ListY = 76, ListW = 300, ListH = 48, ListGap = 6;
@@ -39,7 +37,7 @@ internal static class FactionPanels
 
     private static void BuildFaction(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.FactionPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.FactionPanel, Layers.Screen, W, H);
         var o = panel.Owner;
         // Beside the navigation, clear of its category strip.
         o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2, Top, 0);
@@ -100,7 +98,7 @@ internal static class FactionPanels
 
     private static void BuildMedals(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.FactionMedPanel, MedDepth, MedW, MedH, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.FactionMedPanel, Layers.Screen, MedW, MedH, modal: true);
         var o = panel.Owner;
         SceneKit.Translated(SceneKit.Title(panel, "heading", "factionmedtitle", MedW));
         SceneKit.CloseButton(panel, nameof(maingame.CloseFactionMed), MedW);

@@ -7,8 +7,6 @@ namespace Wavebound;
 /// button, row backgrounds, translated captions and the buy button that a fill bar stands in for.</summary>
 internal static class FeatureScreen
 {
-    public const int Depth = maingame.ChoiceScreenDepth;
-
     /// <summary>The category strip starts here; a sub-menu screen stays above it.</summary>
     public const float StripTop = 590;
 
@@ -27,13 +25,7 @@ internal static class FeatureScreen
     }
 
     public static menuparent Build(Scene scene, string name, float width, float height, string titleKey, string closeHandler)
-    {
-        var panel = SceneKit.Screen(scene, name, Depth, width, height);
-        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, Math.Max(4, (StripTop - height) / 2f), 0);
-        SceneKit.Translated(SceneKit.Title(panel, "header", titleKey, width));
-        SceneKit.CloseButton(panel, closeHandler, width);
-        return panel;
-    }
+        => SceneKit.Card(scene, name, width, height, "header", titleKey, closeHandler, top: Math.Max(4, (StripTop - height) / 2f));
 
     /// <summary>Places <paramref name="count"/> rows in two columns, filling the left one first: calls
     /// <paramref name="build"/> (index, index text, x, y) for each.</summary>

@@ -7,13 +7,12 @@ namespace Wavebound;
 /// worn; its inventory button stays, so the first piece can be chosen.</summary>
 internal static class HeroEQPanel
 {
-    public const int Depth = 45;
     private const float W = 1000, H = 560, Top = 16;
     private const float StripW = 960, StripH = 92, StripGap = 4, StripsY = 62;
 
     public static void Build(Scene scene)
     {
-        var o = ItemScreens.Card(scene, maingame.HeroEQPanel, Depth, W, H, Top, "eqtitle", nameof(maingame.CloseHeroEQ)).Owner;
+        var o = ItemScreens.Card(scene, maingame.HeroEQPanel, W, H, Top, "eqtitle", nameof(maingame.CloseHeroEQ)).Owner;
         for (var i = 0; i < maingame.HeroEQSlots.Count; i++)
         {
             Strip(o, i, maingame.HeroEQSlots[i].Prefix, maingame.HeroEQSlots[i].Holder);

@@ -12,7 +12,7 @@ internal static class InventoryPanel
 
     public static void Build(Scene scene, maingame controller)
     {
-        var o = ItemScreens.Card(scene, maingame.InventoryPanel, maingame.InventoryDepth, W, H, Top, "invtitle", nameof(maingame.CloseInv)).Owner;
+        var o = ItemScreens.Card(scene, maingame.InventoryPanel, W, H, Top, "invtitle", nameof(maingame.CloseInv)).Owner;
 
         SceneKit.Button(o, "previous", "<", nameof(maingame.InvScroll), 48, 44, 24, 12, "previoustext", index: 0);
         SceneKit.Body(o, "page", "", 170, 44, 78, 12);

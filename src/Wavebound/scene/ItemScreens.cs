@@ -16,13 +16,7 @@ internal static class ItemScreens
 
     /// <summary>A screen card <paramref name="top"/> pixels from the top, centred across, with its translated title
     /// and its close button; item screens keep clear of the navigation below them.</summary>
-    public static menuparent Card(Scene scene, string name, int depth, float width, float height, float top, string titleKey,
+    public static menuparent Card(Scene scene, string name, float width, float height, float top, string titleKey,
         string closeHandler)
-    {
-        var panel = SceneKit.Screen(scene, name, depth, width, height);
-        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, top, 0);
-        SceneKit.Translated(SceneKit.Title(panel, "title", titleKey, width));
-        SceneKit.CloseButton(panel, closeHandler, width);
-        return panel;
-    }
+        => SceneKit.Card(scene, name, width, height, "title", titleKey, closeHandler, top: top);
 }

@@ -6,7 +6,6 @@ namespace Wavebound;
 /// boosts. They share the space above the navigation's category strip.</summary>
 internal static class ItemShopScreens
 {
-    public const int Depth = 30;
     public const float Top = 12;
     public const int Small = 18;
     public static readonly UiColor RowColour = UiColor.FromHex("273048");
@@ -22,7 +21,7 @@ internal static class ItemShopScreens
 
     public static SceneObject Screen(Scene scene, string name, float width, float height, string titleKey, string closeHandler,
         float top = Top) =>
-        ItemScreens.Card(scene, name, Depth, width, height, top, titleKey, closeHandler).Owner;
+        ItemScreens.Card(scene, name, width, height, top, titleKey, closeHandler).Owner;
 
     public static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small)

@@ -5,11 +5,6 @@ namespace Wavebound;
 /// <summary>The dialog, the advice box and the reward-line banner.</summary>
 internal static class MessagePanels
 {
-    public const int DialogueDepth = 90;
-    public const int AdviceDepth = 80;
-    public const int RewardDepth = 95;
-    public const int NewItemDepth = 75;
-
     public static void Build(Scene scene)
     {
         BuildDialogue(scene);
@@ -22,7 +17,7 @@ internal static class MessagePanels
     private static void BuildNewItemCraft(Scene scene)
     {
         const float w = 560, h = 420;
-        var panel = SceneKit.Screen(scene, maingame.NewItemPanel, NewItemDepth, w, h, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.NewItemPanel, Layers.Result, w, h, modal: true);
         var o = panel.Owner;
         SceneKit.Title(panel, "title", "", w);
         Ui.Sprite(o, "icon", "whiteinvis", 96, 96, (w - 96) / 2, 76, depth: 2);
@@ -36,7 +31,7 @@ internal static class MessagePanels
     private static void BuildDialogue(Scene scene)
     {
         const float w = 680, h = 380;
-        var panel = SceneKit.Screen(scene, maingame.DialoguePanel, DialogueDepth, w, h, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.DialoguePanel, Layers.Dialogue, w, h, modal: true);
         var o = panel.Owner;
         SceneKit.Title(panel, "title", "", w);
         SceneKit.Body(o, "text", "", w - 64, 200, 32, 76);
@@ -52,7 +47,7 @@ internal static class MessagePanels
     private static void BuildAdviceBox(Scene scene)
     {
         const float w = 620, h = 360;
-        var panel = SceneKit.Screen(scene, "AdviceBox", AdviceDepth, w, h);
+        var panel = SceneKit.Screen(scene, maingame.AdvicePanel, Layers.Advice, w, h);
         var o = panel.Owner;
         SceneKit.Title(panel, "title", "", w);
         SceneKit.Body(o, "text", "", w - 64, 200, 32, 72);
@@ -64,7 +59,7 @@ internal static class MessagePanels
     private static void BuildRewardPop(Scene scene)
     {
         const float w = 720, h = 64;
-        var o = SceneKit.PanelNode(scene, "RewardPop", RewardDepth, (SceneKit.CanvasWidth - w) / 2f, 84);
+        var o = SceneKit.PanelNode(scene, "RewardPop", Layers.Reward, (SceneKit.CanvasWidth - w) / 2f, 84);
         var card = Ui.Card(o, "card", w, h);
         // A banner never blocks the screen below it.
         card.CatchesPointer = false;

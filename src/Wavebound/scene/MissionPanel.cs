@@ -6,14 +6,13 @@ namespace Wavebound;
 /// <summary>The missions screen "Mission": the payout column on the left, the twelve regions in a grid on the right.</summary>
 internal static class MissionPanel
 {
-    public const int Depth = 30;
     private const float W = 1240, H = 572, Left = 24, InfoW = 340;
     private const float GridX = 388, GridY = 76, CellW = 268, CellH = 112, CellGap = 14;
     private const int GridColumns = 3;
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.MissionPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.MissionPanel, Layers.Screen, W, H);
         var o = panel.Owner;
         // Screens beside the navigation keep clear of its category strip.
         o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2, 12, 0);

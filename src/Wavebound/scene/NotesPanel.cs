@@ -6,13 +6,12 @@ namespace Wavebound;
 internal static class NotesPanel
 {
     // Opens beside the equipment and consumables screens (depth 45), so it stands in front of them.
-    public const int Depth = 46;
     private const float W = 1200, H = 578, Top = 6;
     private const float RowW = 1150, RowH = 20.4f, RowsY = 60, DateW = 170;
 
     public static void Build(Scene scene, maingame controller)
     {
-        var o = ItemScreens.Card(scene, maingame.NotesPanel, Depth, W, H, Top, "notestitle", nameof(maingame.CloseNotes)).Owner;
+        var o = ItemScreens.Card(scene, maingame.NotesPanel, W, H, Top, "notestitle", nameof(maingame.CloseNotes)).Owner;
         SceneKit.Body(o, "nonote", "", RowW, 60, (W - RowW) / 2f, 200);
         for (var i = 0; i < miscinfo.MaxNotifications; i++)
         {

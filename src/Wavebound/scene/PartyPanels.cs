@@ -7,8 +7,6 @@ namespace Wavebound;
 /// fills the space above the navigation's category strip; the other two stand in front of it.</summary>
 internal static class PartyPanels
 {
-    public const int RosterDepth = 50;
-    public const int FrontDepth = 55;
 
     private const float RosterW = 1260, RosterH = 578, RosterX = 10, RosterY = 6;
     private const float RowW = 1236, RowH = 42, RowGap = 4, RowsTop = 156;
@@ -31,7 +29,7 @@ internal static class PartyPanels
 
     private static void BuildRoster(Scene scene, maingame controller)
     {
-        var panel = SceneKit.Screen(scene, maingame.PartyMenuPanel, RosterDepth, RosterW, RosterH);
+        var panel = SceneKit.Screen(scene, maingame.PartyMenuPanel, Layers.Screen, RosterW, RosterH);
         var o = panel.Owner;
         o.LocalPosition = new Vector3(RosterX, RosterY, 0);
         SceneKit.Translated(SceneKit.Title(panel, "title", "partytitle", RosterW));
@@ -107,7 +105,7 @@ internal static class PartyPanels
 
     private static void BuildTeams(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.PartyTeamsPanel, FrontDepth, TeamsW, TeamsH, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.PartyTeamsPanel, Layers.Screen, TeamsW, TeamsH, modal: true);
         var o = panel.Owner;
         SceneKit.Translated(SceneKit.Title(panel, "title", "teamstitle", TeamsW));
         SceneKit.CloseButton(panel, nameof(maingame.ClosePartyTeams), TeamsW);
@@ -129,7 +127,7 @@ internal static class PartyPanels
 
     private static void BuildAdvParty(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.AdvPartyPanel, FrontDepth, AdvW, AdvH, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.AdvPartyPanel, Layers.Screen, AdvW, AdvH, modal: true);
         var o = panel.Owner;
         SceneKit.CloseButton(panel, nameof(maingame.CloseAdvParty), AdvW);
 

@@ -6,14 +6,13 @@ namespace Wavebound;
 /// modal: the strip's other screens do not close it, so nothing may open over or under it while it is read.</summary>
 internal static class RecordsPanel
 {
-    public const int Depth = 54;
     private const float W = 1252, H = 640;
     private const int Font = 18;
     private const float RecordRowH = 28, RewardRowH = 30;
 
     public static void Build(Scene scene)
     {
-        var panel = SceneKit.Screen(scene, maingame.RecordsPanel, Depth, W, H, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.RecordsPanel, Layers.Screen, W, H, modal: true);
         var o = panel.Owner;
         var title = SceneKit.Translated(SceneKit.Title(panel, "title", "recordstitle", W));
         title.Width = 560;

@@ -21,14 +21,15 @@ internal static class SceneKit
     public static SceneObject PanelNode(Scene scene, string name, int depth, float x = 0, float y = 0) =>
         Ui.Node(Ui.Panel(scene.Root, name + "Panel", depth).Owner, name, x, y);
 
-    /// <summary>A screen panel: a toolkit panel object carrying the draw depth, and below it the panel object
-    /// (named <paramref name="name"/>) that registers itself, centred on the canvas with a card background.</summary>
-    public static menuparent Screen(Scene scene, string name, int depth, float width, float height, bool hideAtStart = true,
-        bool modal = false)
+    /// <summary>A screen panel: a toolkit panel object carrying the draw depth of its <paramref name="layer"/>, and
+    /// below it the panel object (named <paramref name="name"/>) that registers itself, with a card background. It is
+    /// centred on the canvas unless <paramref name="left"/> or <paramref name="top"/> place it.</summary>
+    public static menuparent Screen(Scene scene, string name, int layer, float width, float height, bool hideAtStart = true,
+        bool modal = false, float? left = null, float? top = null)
     {
-        var x = (CanvasWidth - width) / 2f;
-        var y = (CanvasHeight - height) / 2f;
-        var o = PanelNode(scene, name, depth, x, y);
+        var x = left ?? (CanvasWidth - width) / 2f;
+        var y = top ?? (CanvasHeight - height) / 2f;
+        var o = PanelNode(scene, name, layer, x, y);
         if (modal)
         {
             // Covers the whole canvas so nothing behind the panel takes the pointer.
@@ -39,6 +40,18 @@ internal static class SceneKit
         }
         Ui.Card(o, "card", width, height);
         var panel = o.AddComponent(new menuparent { HideAtStart = hideAtStart });
+        return panel;
+    }
+
+    /// <summary>The one card every feature screen is built on: a screen panel of the screen layer with its translated
+    /// title (child <paramref name="titleName"/>) and its close button. Every screen family places its card through
+    /// here, so they all stack by the same rule (the one opened last in front).</summary>
+    public static menuparent Card(Scene scene, string name, float width, float height, string titleName, string titleKey,
+        string closeHandler, float? left = null, float? top = null, bool modal = false)
+    {
+        var panel = Screen(scene, name, Layers.Screen, width, height, modal: modal, left: left, top: top);
+        Translated(Title(panel, titleName, titleKey, width));
+        CloseButton(panel, closeHandler, width);
         return panel;
     }
 

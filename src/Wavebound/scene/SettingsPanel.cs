@@ -6,13 +6,12 @@ namespace Wavebound;
 /// window mode. Its controls call the controller directly; they are not buttons and ignore the input lock.</summary>
 internal static class SettingsPanel
 {
-    public const int Depth = 70;
     private const float W = 760, H = 560;
     private const float LabelX = 40, ControlX = 250, ValueX = 560, RowH = 64, Top = 84;
 
     public static void Build(Scene scene, maingame controller)
     {
-        var panel = SceneKit.Screen(scene, maingame.SettingsPanel, Depth, W, H, modal: true);
+        var panel = SceneKit.Screen(scene, maingame.SettingsPanel, Layers.Settings, W, H, modal: true);
         var o = panel.Owner;
         SceneKit.Title(panel, "title", "settingstitle", W);
         SceneKit.Translated(o.FindChild("title")!.GetComponent<Label>()!);

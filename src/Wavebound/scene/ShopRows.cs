@@ -10,14 +10,10 @@ internal static class ShopRows
 
     /// <summary>A screen card placed at (<paramref name="x"/>, <paramref name="y"/>) rather than centred, with its
     /// translated heading "heading", its close button and a small left-hand info label.</summary>
-    public static SceneObject Screen(Scene scene, string name, int depth, float x, float y, float width, float height,
+    public static SceneObject Screen(Scene scene, string name, float x, float y, float width, float height,
         string titleKey, string closeHandler, string infoName, float infoWidth, float infoHeight, float infoY)
     {
-        var o = SceneKit.PanelNode(scene, name, depth, x, y);
-        Ui.Card(o, "card", width, height);
-        var panel = o.AddComponent(new menuparent { HideAtStart = true });
-        SceneKit.Translated(SceneKit.Title(panel, "heading", titleKey, width));
-        SceneKit.CloseButton(panel, closeHandler, width);
+        var o = SceneKit.Card(scene, name, width, height, "heading", titleKey, closeHandler, left: x, top: y).Owner;
         SceneKit.Body(o, infoName, "", infoWidth, infoHeight, 24, infoY, TextAlign.Left).FontSize = 18;
         return o;
     }

@@ -7,12 +7,11 @@ namespace Wavebound;
 /// and casts, power and level, time left, the cast button) and the page buttons.</summary>
 internal static class SpellsPanel
 {
-    public const int Depth = 30;
     private const float W = 1240, H = 572, RowX = 24, RowW = 1192, RowH = 58, RowGap = 4, Top = 118;
 
     public static void Build(Scene scene, maingame mm)
     {
-        var panel = SceneKit.Screen(scene, maingame.SpellsPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.SpellsPanel, Layers.Screen, W, H);
         var o = panel.Owner;
         // Screens beside the navigation keep clear of its category strip.
         o.LocalPosition = new Vector3((SceneKit.CanvasWidth - W) / 2, 12, 0);

@@ -8,7 +8,6 @@ namespace Wavebound;
 /// behind that dialog.</summary>
 internal static class TimeBankPanel
 {
-    public const int Depth = 50;
 
     // The dimmer's look over the battle, opaque: the same dark screen, and nothing under it needs drawing.
     private static readonly UiColor CurtainColor = UiColor.FromHex("0C0F15");
@@ -16,7 +15,7 @@ internal static class TimeBankPanel
 
     public static void Build(Scene scene, maingame controller)
     {
-        var panel = SceneKit.Screen(scene, maingame.TimeBankPanel, Depth, W, H);
+        var panel = SceneKit.Screen(scene, maingame.TimeBankPanel, Layers.Screen, W, H);
         var o = panel.Owner;
         SceneKit.Translated(SceneKit.Title(panel, "title", "tbpaneltitle", W));
         SceneKit.CloseButton(panel, nameof(maingame.CloseTimeBank), W);
@@ -39,7 +38,7 @@ internal static class TimeBankPanel
     /// full opaque backdrop right under the dialog leaves only the dialog to draw.</summary>
     private static void BuildCurtain(Scene scene)
     {
-        var o = SceneKit.PanelNode(scene, maingame.TimeBankCurtainPanel, MessagePanels.DialogueDepth - 1);
+        var o = SceneKit.PanelNode(scene, maingame.TimeBankCurtainPanel, Layers.Dialogue - 1);
         var curtain = Ui.Sprite(o, "curtain", "dimmer", SceneKit.CanvasWidth, SceneKit.CanvasHeight, 0, 0);
         curtain.IsBackground = true;
         curtain.Color = CurtainColor;
@@ -55,7 +54,7 @@ internal static class TimeBankPanel
         var at = dialog?.LocalPosition ?? new Vector3((SceneKit.CanvasWidth - 680) / 2, (SceneKit.CanvasHeight - 380) / 2, 0);
         var w = card?.Width ?? 680;
         var h = card?.Height ?? 380;
-        var o = SceneKit.PanelNode(scene, maingame.TimeBankRunPanel, MessagePanels.DialogueDepth + 1, at.X, at.Y);
+        var o = SceneKit.PanelNode(scene, maingame.TimeBankRunPanel, Layers.Dialogue + 1, at.X, at.Y);
         var bar = Ui.Bar(o, "progress", w - 96, 28, 48, h - 76);
         bar.CatchesPointer = false;
         controller.TBRunBar = bar;

@@ -5,8 +5,8 @@ namespace Wavebound;
 /// <summary>The title screen "titleload" and the main navigation "MainNav".</summary>
 internal static class TitlePanels
 {
-    public const int TitleDepth = 60;
-    public const int NavDepth = 40;
+    public const int TitleDepth = Layers.Title;
+    public const int NavDepth = Layers.Navigation;
 
     public static void Build(Scene scene)
     {

@@ -6,7 +6,6 @@ namespace Wavebound;
 /// The strip's entries do not close one another, so each is a modal card in front of the battle and the strip.</summary>
 internal static class UniversePanels
 {
-    public const int Depth = 52;
     private const int Small = 20;
     private static readonly UiColor RowColor = UiColor.FromHex("263046");
     private static readonly UiColor GoColor = UiColor.FromHex("2F6B4A");
@@ -31,12 +30,7 @@ internal static class UniversePanels
 
     /// <summary>A modal card with its title (a text key) and close button.</summary>
     private static SceneObject Card(Scene scene, string name, float w, float h, string title, string close)
-    {
-        var panel = SceneKit.Screen(scene, name, Depth, w, h, modal: true);
-        SceneKit.Translated(SceneKit.Title(panel, "paneltitle", title, w));
-        SceneKit.CloseButton(panel, close, w);
-        return panel.Owner;
-    }
+        => SceneKit.Card(scene, name, w, h, "paneltitle", title, close, modal: true).Owner;
 
     private static Label Text(SceneObject parent, string name, float w, float h, float x, float y, TextAlign align = TextAlign.Left,
         int size = Small) => SceneKit.Text(parent, name, w, h, x, y, align, size);

@@ -6,13 +6,12 @@ namespace Wavebound;
 /// over the Hero and above the navigation strip, so the enemy stays in sight and in reach while the player buys.</summary>
 internal static class UpgradesPanel
 {
-    public const int Depth = 30;
     private const float W = 680, H = 516, X = SceneKit.CanvasWidth - W - 12, Y = 68;
     private const float RowX = 16, RowTop = 60, RowW = W - 2 * RowX, RowH = 40, RowGap = 4;
 
     public static void Build(Scene scene, maingame controller)
     {
-        var o = ShopRows.Screen(scene, maingame.UpgradesPanel, Depth, X, Y, W, H, "upgradestitle", nameof(maingame.closeupgrades),
+        var o = ShopRows.Screen(scene, maingame.UpgradesPanel, X, Y, W, H, "upgradestitle", nameof(maingame.closeupgrades),
             "heroattack", 250, 30, 22);
 
         var rows = new List<Widget>();

@@ -8,16 +8,16 @@ public sealed record BackKeyRow(string Panel, Func<maingame, bool> IsOpen, Actio
 /// <summary>The back key: one open screen closed per press, in a fixed order, or the quit question when none is open.</summary>
 public sealed partial class maingame
 {
-    /// <summary>Depth of the enhancement screen when it stands in front of the inventory.</summary>
-    public const int EnhanceFrontDepth = 51;
-
-    /// <summary>The first row that holds is the one a press closes; a new screen adds its row where it belongs.</summary>
+    /// <summary>The screens and popups a press can close. A press closes the one drawn in front among the rows that
+    /// hold; rows whose panels stand level (or are not on screen) go in this order. A new screen adds its row where it
+    /// belongs.</summary>
     public static readonly IReadOnlyList<BackKeyRow> BackKeyOrder =
     [
         new(DialoguePanel, m => m.dialoguelargevisible, m => m.DialogueRightClick(null)),
         new("Settings", m => m.menuoptionopen >= 0, m => m.CloseSettings(null)),
         new("StatHelp", m => m.stathelpopen, m => m.CloseStatHelp()),
         new("NewItemCraft", m => m.newitemcraftopen, m => m.CloseItemCraft()),
+        new(AdvicePanel, m => m.AdviceShown, m => m.CloseAdviceBox(null)),
         new("Elixir", m => m.elixiropen, m => m.CloseElixir()),
         new("DP", m => m.dpopen, m => m.CloseDP()),
         new("RegionImbue", m => m.riopen, m => m.CloseRI()),
@@ -34,7 +34,7 @@ public sealed partial class maingame
         new("Cmem", m => m.cmemopen, m => m.CloseCmem()),
         new("BossPit", m => m.bpopen, m => m.CloseBossPit()),
         new("Enhance", m => m.enhanceopen && !m.invopen, m => m.CloseEnhance()),
-        new("Enhance", m => m.invopen && m.enhanceopen && m.EnhancePanel?.Depth == EnhanceFrontDepth, m => m.CloseEnhance()),
+        new("Enhance", m => m.invopen && m.enhanceopen && m.DrawnInFront(EnhanceScreen, InventoryPanel), m => m.CloseEnhance()),
         new("Inventory", m => m.invopen, m => m.CloseInv()),
         new("Workshop", m => m.wsopen, m => m.CloseWorkshop()),
         new("WS", m => m.wshiftopen, m => m.CloseWShift()),
@@ -58,7 +58,7 @@ public sealed partial class maingame
         new("Upgrades", m => m.upgradesopen, m => m.closeupgrades()),
         new("BattleStats", m => m.dungeonstatsopen, m => m.battlestatsclose()),
         new("HeroEQ", m => m.HeroEQopen, m => m.CloseHeroEQ()),
-        new("Consumables", m => m.consumopen && !m.invopen, m => m.CloseConsumables()),
+        new("Consumables", m => m.consumopen, m => m.CloseConsumables()),
         new("TimeBank", m => m.tbopen, m => m.CloseTimeBank()),
         new("Fortune", m => m.fortuneopen, m => m.CloseFortune()),
         new("Apoth", m => m.apothopen, m => m.CloseApoth()),
@@ -68,7 +68,25 @@ public sealed partial class maingame
     ];
 
     /// <summary>The row a back-key press would act on now, or null when nothing is open.</summary>
-    public BackKeyRow? BackKeyTarget() => BackKeyOrder.FirstOrDefault(r => r.IsOpen(this));
+    public BackKeyRow? BackKeyTarget()
+    {
+        BackKeyRow? best = null;
+        var bestRank = (int.MinValue, long.MinValue);
+        foreach (var row in BackKeyOrder)
+        {
+            if (!row.IsOpen(this))
+            {
+                continue;
+            }
+            var rank = FrontRank(row.Panel);
+            if (best == null || rank.CompareTo(bestRank) > 0)
+            {
+                best = row;
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
 
     protected internal override void OnFrame()
     {

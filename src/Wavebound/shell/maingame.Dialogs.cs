@@ -110,17 +110,43 @@ public sealed partial class maingame
         }
     }
 
-    /// <summary>Opens the advice box with finished texts; only the title and the text are used.</summary>
+    public const string AdvicePanel = "AdviceBox";
+
+    /// <summary>Advice waiting for the box, oldest first: one is shown at a time, the next when it closes.</summary>
+    public readonly Queue<(string Title, string Text)> AdviceQueue = new();
+
+    public bool AdviceShown => values.MenuParents.TryGetValue(AdvicePanel, out var panel) && panel.Owner.ActiveSelf;
+
+    /// <summary>Opens the advice box with finished texts, or queues them behind the advice showing; only the title and
+    /// the text are used. The notification is kept at once either way.</summary>
     public void AddMainPopup(bool wordwarp, string title, string text1, int playsoundid, bool forcetofront, bool iscritical)
     {
-        SetMenuParentActive("AdviceBox", false, false, false);
-        PlayUISound(13);
-        ChangeLabelText("AdviceBox", "title", title);
-        ChangeLabelText("AdviceBox", "text", text1);
         MiscInfo.AddNotification(text1, false);
+        if (AdviceShown)
+        {
+            AdviceQueue.Enqueue((title, text1));
+            return;
+        }
+        ShowAdvice(title, text1);
     }
 
-    public void CloseAdviceBox(clickdata? source) => HideMenuParent("AdviceBox", false, true);
+    private void ShowAdvice(string title, string text)
+    {
+        SetMenuParentActive(AdvicePanel, false, false, false);
+        PlayUISound(13);
+        ChangeLabelText(AdvicePanel, "title", title);
+        ChangeLabelText(AdvicePanel, "text", text);
+    }
+
+    /// <summary>Close button and back key: the box closes, and the next advice waiting takes its place.</summary>
+    public void CloseAdviceBox(clickdata? source)
+    {
+        HideMenuParent(AdvicePanel, false, true);
+        if (AdviceQueue.TryDequeue(out var next))
+        {
+            ShowAdvice(next.Title, next.Text);
+        }
+    }
 
     public const double RewardLineSeconds = 2.0;
     public const double RewardGapSeconds = 0.5;

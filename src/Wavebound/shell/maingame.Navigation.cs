@@ -118,6 +118,8 @@ public sealed partial class maingame
             CloseSubMenus();
         }
         entries[entry].Open(this);
+        // The player asked for this screen: one already open behind another comes forward too.
+        BringPanelToFront(entries[entry].Screen);
     }
 
     /// <summary>The screens beside the strip, in the order they close, with their open flags.</summary>

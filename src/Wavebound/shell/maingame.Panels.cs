@@ -28,7 +28,11 @@ public sealed partial class maingame
             ActiveMenus.Clear();
         }
         ActiveMenus.Add(panel);
-        panel.ParentPanel?.BringToFront();
+        // A panel that comes on screen stands in front of its layer; one already showing (a redraw) keeps its place.
+        if (!panel.Owner.ActiveSelf)
+        {
+            panel.ParentPanel?.BringToFront();
+        }
         panel.Owner.ShowWithChildren();
         panel.MainEnable(true);
         if (playsound)
@@ -36,6 +40,25 @@ public sealed partial class maingame
             PlayUISound(2);
         }
     }
+
+    /// <summary>Puts an open panel in front of the others of its layer, as when the player opens it again.</summary>
+    public void BringPanelToFront(string name)
+    {
+        if (values.MenuParents.TryGetValue(name, out var panel) && panel.Owner.ActiveSelf)
+        {
+            panel.ParentPanel?.BringToFront();
+        }
+    }
+
+    /// <summary>Where a panel stands in the drawing: its layer's depth, then when it was brought forward. A panel not on
+    /// screen stands behind everything.</summary>
+    public (int Depth, long Raised) FrontRank(string name) =>
+        values.MenuParents.TryGetValue(name, out var panel) && panel.Owner.ActiveInHierarchy && panel.ParentPanel is { Enabled: true } p
+            ? (p.Depth, p.Raised)
+            : (int.MinValue, long.MinValue);
+
+    /// <summary>Whether panel <paramref name="a"/> is drawn in front of panel <paramref name="b"/>.</summary>
+    public bool DrawnInFront(string a, string b) => FrontRank(a).CompareTo(FrontRank(b)) > 0;
 
     /// <summary>Hides the panel and takes it off the active list, whatever <paramref name="removeactive"/> says.</summary>
     public void HideMenuParent(string name, bool removeactive, bool playsound)

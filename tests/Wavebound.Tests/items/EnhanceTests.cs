@@ -79,7 +79,6 @@ public class EnhanceTests
             Assert.True(p!.MyLabels.ContainsKey(child) || p.MyButtonData.ContainsKey(child) || p.MyWidgets.ContainsKey(child), child);
         }
         var game = host.Game;
-        Assert.NotNull(game.EnhancePanel);
         Assert.Equal(8, game.EnhanceBars.Count);
         foreach (var action in maingame.EnhanceBarActions)
         {
@@ -111,7 +110,7 @@ public class EnhanceTests
         Assert.True(game.enhanceopen);
         Assert.True(game.EnhanceFromInventory);
         Assert.Same(piece, game.enhanceitem);
-        Assert.Equal(maingame.EnhanceFrontDepth, game.EnhancePanel!.Depth);
+        Assert.True(game.DrawnInFront(Enh, maingame.InventoryPanel));
         Assert.Equal(Enh, game.BackKeyTarget()?.Panel);
 
         host.PressBack();
@@ -127,7 +126,6 @@ public class EnhanceTests
         game.OpenHeroEQ();
         host.RunFrames(1);
         Tap(host, maingame.HeroEQPanel, "wepenhance");
-        Assert.Equal(maingame.EnhanceBackDepth, game.EnhancePanel.Depth);
         Tap(host, Enh, "closebutton");
         Assert.False(host.IsShown(Enh));
         Assert.Empty(host.Errors);

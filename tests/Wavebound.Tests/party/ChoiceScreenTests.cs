@@ -116,13 +116,13 @@ public class ChoiceScreenTests
     {
         using var host = ChoiceHost.Start();
         var game = host.Game;
-        int Depth(string panel) => values.MenuParents[panel].ParentPanel!.Depth;
+        bool Behind(string a, string b) => game.DrawnInFront(b, a);
         game.OpenFD();
         game.OpenTemp();
         game.OpenMastery();
-        Assert.True(Depth("FD") < Depth("Temp") && Depth("Temp") < Depth("Mastery"));
+        Assert.True(Behind("FD", "Temp") && Behind("Temp", "Mastery"));
         game.OpenFD();
-        Assert.True(Depth("FD") < Depth("Temp"));
+        Assert.True(Behind("FD", "Temp"));
         game.CloseTemp();
         for (var i = 0; i < 20; i++)
         {
@@ -132,7 +132,6 @@ public class ChoiceScreenTests
             game.CloseDP();
         }
         game.OpenRI();
-        Assert.True(Depth("FD") < Depth("Mastery") && Depth("Mastery") < Depth("RegionImbue"));
-        Assert.InRange(Depth("RegionImbue"), maingame.ChoiceScreenDepth, maingame.ChoiceScreenTopDepth);
+        Assert.True(Behind("FD", "Mastery") && Behind("Mastery", "RegionImbue"));
     }
 }

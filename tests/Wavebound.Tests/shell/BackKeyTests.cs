@@ -29,34 +29,32 @@ public class BackKeyTests
         field!.SetValue(game, true);
     }
 
-    public static TheoryData<string[], int, string?> Priority => new()
+    /// <summary>Open flags alone, with no panel on screen: the table's order decides.</summary>
+    public static TheoryData<string[], string?> Priority => new()
     {
-        { [], 0, null },
-        { ["dialoguelargevisible", "menuoptionopen=1", "stathelpopen"], 0, "DialogueTwo" },
-        { ["menuoptionopen=0", "stathelpopen", "fbopen"], 0, "Settings" },
-        { ["newitemcraftopen", "elixiropen"], 0, "NewItemCraft" },
-        { ["enhanceopen"], 0, "Enhance" },
-        // The enhancement screen over the inventory goes first; behind it, the inventory does.
-        { ["enhanceopen", "invopen"], 51, "Enhance" },
-        { ["enhanceopen", "invopen"], 49, "Inventory" },
-        { ["consumopen", "invopen"], 0, "Inventory" },
-        { ["consumopen", "tbopen"], 0, "Consumables" },
-        { ["factionopen", "factionmedopen"], 0, "FactionEmblem" },
-        { ["masteryopen", "partyopen", "partyteamsopen", "advpartyshown"], 0, "AdvParty" },
-        { ["masteryopen", "partyopen"], 0, "PartyMenu" },
-        { ["dungeonstatsopen", "upgradesopen", "recordopen"], 0, "Records" },
-        { ["dungeonstatsopen", "upgradesopen"], 0, "Upgrades" },
-        { ["fbopen", "t8open", "hdbeingopen"], 0, "HD" },
-        { ["fbopen"], 0, "FB" },
+        { [], null },
+        { ["dialoguelargevisible", "menuoptionopen=1", "stathelpopen"], "DialogueTwo" },
+        { ["menuoptionopen=0", "stathelpopen", "fbopen"], "Settings" },
+        { ["newitemcraftopen", "elixiropen"], "NewItemCraft" },
+        { ["enhanceopen"], "Enhance" },
+        { ["enhanceopen", "invopen"], "Inventory" },
+        { ["consumopen", "invopen"], "Inventory" },
+        { ["consumopen", "tbopen"], "Consumables" },
+        { ["factionopen", "factionmedopen"], "FactionEmblem" },
+        { ["masteryopen", "partyopen", "partyteamsopen", "advpartyshown"], "AdvParty" },
+        { ["masteryopen", "partyopen"], "PartyMenu" },
+        { ["dungeonstatsopen", "upgradesopen", "recordopen"], "Records" },
+        { ["dungeonstatsopen", "upgradesopen"], "Upgrades" },
+        { ["fbopen", "t8open", "hdbeingopen"], "HD" },
+        { ["fbopen"], "FB" },
     };
 
     [Theory]
     [MemberData(nameof(Priority))]
-    public void The_first_open_screen_in_the_fixed_order_is_the_one_a_press_closes(string[] flags, int enhanceDepth, string? panel)
+    public void Among_rows_on_no_screen_the_first_in_the_fixed_order_is_the_one_a_press_closes(string[] flags, string? panel)
     {
         using var host = GameHost.Start();
         var game = host.Game;
-        game.EnhancePanel = new Panel { Depth = enhanceDepth };
         foreach (var flag in flags)
         {
             Open(game, flag);
@@ -69,7 +67,6 @@ public class BackKeyTests
     {
         using var host = StartInGame();
         var game = host.Game;
-        game.EnhancePanel = new Panel { Depth = maingame.EnhanceFrontDepth };
         foreach (var flag in ScreenFlags)
         {
             Open(game, flag);
@@ -81,10 +78,8 @@ public class BackKeyTests
             Assert.NotSame(row, game.BackKeyTarget());
             closed.Add(row);
         }
-        // Closing the inventory first turns the enhancement screen's second row off, and the consumables row waits
-        // for the inventory: every other row closes exactly once, in table order.
-        Assert.Equal(maingame.BackKeyOrder.Where(r => closed.Contains(r)).ToList(), closed);
-        Assert.Equal(ScreenFlags.Length, closed.Count);
+        // Every open screen closes once; the screens that closing the inventory draws again come forward first.
+        Assert.Equal(ScreenFlags.Length, closed.Distinct().Count());
         Assert.False(host.IsShown(maingame.DialoguePanel));
         host.PressBack();
         Assert.True(host.IsShown(maingame.DialoguePanel));

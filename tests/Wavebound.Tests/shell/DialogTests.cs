@@ -142,18 +142,29 @@ public class DialogTests
     }
 
     [Fact]
-    public void Advice_box_opens_with_its_sound_and_closes_with_the_close_sound()
+    public void Advice_waits_for_the_one_showing_and_each_opens_with_its_sound_and_closes_with_the_close_sound()
     {
         using var host = GameHost.Start();
-        host.Game.AddMainPopup(true, "Tip", "Something to know", 0, false, false);
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        game.AddMainPopup(true, "Tip", "Something to know", 0, false, false);
         Assert.Equal("Tip", host.LabelText("AdviceBox", "title"));
         Assert.Equal("Something to know", host.LabelText("AdviceBox", "text"));
         Assert.Equal("Close", host.LabelText("AdviceBox", "closetext"));
-        host.Game.AddMainPopup(true, "Tip 2", "Replaced", 0, false, false);
-        Assert.Equal("Replaced", host.LabelText("AdviceBox", "text"));
+        game.AddMainPopup(true, "Tip 2", "Second", 0, false, false);
+        game.AddMainPopup(true, "Tip 3", "Third", 0, false, false);
+        // Nothing overwrites the advice on screen; every one is in the notes at once.
+        Assert.Equal("Something to know", host.LabelText("AdviceBox", "text"));
+        Assert.Equal(["Third", "Second", "Something to know"], game.MiscInfo.Notifications.Select(n => n.txt).Take(3));
+        Assert.True(host.Click("AdviceBox", "closebutton"));
+        Assert.Equal(("Tip 2", "Second"), (host.LabelText("AdviceBox", "title"), host.LabelText("AdviceBox", "text")));
+        host.PressBack();
+        Assert.False(host.IsShown(D));
+        Assert.Equal("Third", host.LabelText("AdviceBox", "text"));
         Assert.True(host.Click("AdviceBox", "closebutton"));
         Assert.False(host.IsShown("AdviceBox"));
-        Assert.Equal([13, 13, 3], host.SoundsPlayed);
+        Assert.Equal([13, 3, 13, 3, 13, 3], host.SoundsPlayed);
+        Assert.Empty(host.Errors);
     }
 }
 

@@ -319,6 +319,32 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_tip_raised_while_the_save_failure_is_up_waits_until_the_player_closes_the_notice()
+    {
+        var disk = new FailingDisk();
+        using var host = StartWithFile(GoodSave() + "\n", disk);
+        var game = host.Game;
+        Play(host, 2);
+        while (host.IsShown("AdviceBox"))
+        {
+            Assert.True(host.Click("AdviceBox", "closebutton"));
+            host.RunFrames(1);
+        }
+        disk.Fail(Fault("full"));
+        game.SaveBeforeQuit();
+        var notice = host.LabelText("AdviceBox", "text");
+        Assert.Contains("No space left", notice, StringComparison.Ordinal);
+
+        game.MiscInfo.AddFlag(game, "hplow");
+        host.RunSeconds(31);
+        Assert.Equal(notice, host.LabelText("AdviceBox", "text"));
+        Assert.True(host.Click("AdviceBox", "closebutton"));
+        Assert.True(host.IsShown("AdviceBox"));
+        Assert.Equal("Low HP", host.LabelText("AdviceBox", "title"));
+        Assert.Empty(host.Errors);
+    }
+
     public static TheoryData<string> DiskFaults => ["full", "read-only"];
 
     private static Exception Fault(string kind) => kind == "full"
@@ -345,8 +371,15 @@ public sealed class SaveFaultTests : IDisposable
         Assert.False(m.activemode);                              // and fell back to idle mode
         Assert.True(miscinfo.TryParseSaveDate(m.LastDateTime, out var stamped));
         Assert.InRange((host.Clock.Now - stamped).TotalSeconds, 0, 60);   // the per-minute routine stamped again
-        Assert.True(host.IsShown("AdviceBox"));
-        Assert.Contains(kind == "full" ? "No space left" : "denied", host.LabelText("AdviceBox", "text"), StringComparison.Ordinal);
+        // The notice waits behind any advice before it and is shown, not overwritten, when that closes.
+        var shown = new List<string>();
+        while (host.IsShown("AdviceBox") && shown.Count < 20)
+        {
+            shown.Add(host.LabelText("AdviceBox", "text"));
+            Assert.True(host.Click("AdviceBox", "closebutton"));
+            host.RunFrames(1);
+        }
+        Assert.Single(shown, t => t.Contains(kind == "full" ? "No space left" : "denied", StringComparison.Ordinal));
         Assert.Equal(1, m.Notifications.Count(n => n.txt.StartsWith("Your progress could not be saved", StringComparison.Ordinal)));
         Assert.Equal(file, File.ReadAllText(SavePath));
         Assert.Equal(prefs, File.ReadAllText(Path.Combine(folder, FilePreferenceStore.DefaultFileName)));

@@ -71,9 +71,10 @@ public sealed class Button : Widget
     internal bool IsHovered { get; set; }
     internal bool IsPressed { get; set; }
 
+    /// <summary>The look to draw. While the input lock holds, every button looks disabled, as none takes a click.</summary>
     public ButtonState State =>
         AlwaysNormalLook ? ButtonState.Normal
-        : !IsEnabled ? ButtonState.Disabled
+        : !IsEnabled || (Owner.Scene?.Ui.IsLocked() ?? false) ? ButtonState.Disabled
         : IsPressed ? ButtonState.Pressed
         : IsHovered ? ButtonState.Hover
         : ButtonState.Normal;
