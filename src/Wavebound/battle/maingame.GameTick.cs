@@ -526,6 +526,9 @@ public sealed partial class maingame
     public const double DefeatSeconds = 2;
     private const string DefeatLock = "defeat";
 
+    /// <summary>The band behind the defeat text, shown only while the defeat pause lasts.</summary>
+    public const string DefeatBanner = "defeatbanner";
+
     public void BattleTimeEnd() => Scene.Routines.Start(DefeatRoutine());
 
     private IEnumerator DefeatRoutine()
@@ -533,9 +536,11 @@ public sealed partial class maingame
         values.HoldInput(DefeatLock);
         if (MainGameTick)
         {
+            ChangeSpecGO(BattlePanel, DefeatBanner, true);
             ChangeLabelText(BattlePanel, "battledefeat", FindText("defeat", true));
             yield return new WaitSeconds(DefeatSeconds);
             ChangeLabelText(BattlePanel, "battledefeat", "");
+            ChangeSpecGO(BattlePanel, DefeatBanner, false);
         }
         values.ReleaseInput(DefeatLock);
         battletimeend = false;

@@ -129,7 +129,22 @@ internal static class BattlePanel
         mm.BattlePlayerHPText = Text(o, "herohptext", 240, x, 396, TextAlign.Center, 18);
         mm.BattlePlayerAttackFill = Bar(o, "heroattack", 240, 10, x, 428, UiColor.FromHex("5FB0FF")).Fill;
         Text(o, "activeidle", 300, HeroCentreX - 150, 444, TextAlign.Center, 18);
-        Text(o, "battledefeat", 560, 360, 512, TextAlign.Center, 28).Color = UiColor.FromHex("FF6B5B");
+        DefeatBanner(o);
+    }
+
+    /// <summary>The defeat text on a dark band across the paused fight, above the sprites and clear of every button;
+    /// the band shows only during the pause.</summary>
+    private static void DefeatBanner(SceneObject o)
+    {
+        const float w = 640, h = 72, x = (SceneKit.CanvasWidth - w) / 2f, y = 226;
+        var band = Ui.Card(Ui.Node(o, maingame.DefeatBanner, x, y), "band", w, h, depth: 10);
+        band.CatchesPointer = false;
+        band.Color = new UiColor(0.05f, 0.04f, 0.06f, 0.85f);
+        band.Owner.Parent!.SetActive(false);
+        var text = Text(o, "battledefeat", w - 24, x + 12, y + (h - 40) / 2, TextAlign.Center, 30);
+        text.Height = 40;
+        text.Depth = 11;
+        text.Color = UiColor.FromHex("FF6B5B");
     }
 
     private static void PartyStrip(SceneObject o, maingame mm)

@@ -58,10 +58,11 @@ internal static class MessagePanels
 
     private static void BuildRewardPop(Scene scene)
     {
-        const float w = 720, h = 64;
-        var o = SceneKit.PanelNode(scene, "RewardPop", Layers.Reward, (SceneKit.CanvasWidth - w) / 2f, 84);
+        // Over the middle of the battle's top bar, behind every screen: it covers only the region's name for its two
+        // seconds, and a press goes through it.
+        const float w = 640, h = 60;
+        var o = SceneKit.PanelNode(scene, "RewardPop", Layers.Reward, (SceneKit.CanvasWidth - w) / 2f, 2);
         var card = Ui.Card(o, "card", w, h);
-        // A banner never blocks the screen below it.
         card.CatchesPointer = false;
         card.Color = UiColor.FromHex("26304A");
         SceneKit.Body(o, "rewardtext", "", w - 32, h - 8, 16, 4);

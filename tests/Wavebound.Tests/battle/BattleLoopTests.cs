@@ -100,6 +100,52 @@ public class BattleLoopTests
     }
 
     [Fact]
+    public void The_defeat_pause_shows_its_text_whole_and_the_buttons_look_disabled_until_it_ends()
+    {
+        using var host = StartBattle(s => s.CurrentLevel = 5);
+        var game = host.Game;
+        game.MiscInfo.MCFinalAttack = 0;
+        host.RunFrames(1);
+        var buttons = host.Scene.Root.GetComponentsInChildren<Button>().Where(b => b.IsShown && b.IsEnabled && !b.AlwaysNormalLook).ToList();
+        Assert.Contains(buttons, b => b.Owner.Name == "aabutton");
+        Assert.All(buttons, b => Assert.NotEqual(ButtonState.Disabled, b.State));
+
+        game.currentbattletime = 0;
+        host.RunFrames(1);
+        Assert.True(values.IgnoreInput);
+        var text = host.Find<Label>("MainBattle", "battledefeat");
+        Assert.Equal(game.FindText("defeat", true), text.Text);
+        var order = host.Scene.Ui.DrawOrder();
+        var battle = host.FindObject("MainBattle");
+        foreach (var w in order.Where(w => w != text && w.CatchesPointer && Overlap(w.WorldRect, text.WorldRect) && Under(w.Owner, battle)))
+        {
+            Assert.True(order.IndexOf(w) < order.IndexOf(text), w.Owner.Name + " covers the defeat text");
+        }
+        Assert.All(buttons, b => Assert.Equal(ButtonState.Disabled, b.State));
+
+        host.RunSeconds(2.1);
+        Assert.False(values.IgnoreInput);
+        Assert.Equal("", text.Text);
+        Assert.False(host.IsShown("MainBattle", maingame.DefeatBanner));
+        Assert.All(buttons, b => Assert.NotEqual(ButtonState.Disabled, b.State));
+        Assert.Empty(host.Errors);
+    }
+
+    private static bool Under(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
     public void Two_strikes_that_kill_in_one_tick_pay_once()
     {
         using var host = StartBattle();

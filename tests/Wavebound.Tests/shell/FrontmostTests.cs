@@ -170,6 +170,40 @@ public class FrontmostTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData("Upgrades")]
+    [InlineData("PartyMenu")]
+    [InlineData(maingame.InventoryPanel)]
+    [InlineData("Affinity")]
+    [InlineData(maingame.BattleStatsPanel)]
+    [InlineData("Notes")]
+    public void A_reward_line_covers_nothing_of_an_open_screen_and_takes_no_press(string screen)
+    {
+        using var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        game.AccurateStoryValues = false;
+        Open(game, screen);
+        game.RewardPopupText.Add("Earned reward: a long line that stretches as wide as a reward line can be");
+        host.Scene.Routines.Start(game.RewardPopupCor());
+        host.RunFrames(2);
+        Assert.True(host.IsShown("RewardPop"));
+
+        var order = host.Scene.Ui.DrawOrder();
+        var banner = order.Where(w => OwnerPanel(w.Owner) == "RewardPop").ToList();
+        Assert.All(banner, w => Assert.False(w.CatchesPointer));
+        foreach (var w in order.Where(w => OwnerPanel(w.Owner) == screen))
+        {
+            foreach (var b in banner.Where(b => Overlap(b.WorldRect, w.WorldRect)))
+            {
+                Assert.True(order.IndexOf(b) < order.IndexOf(w), w.Owner.Name + " of " + screen + " is covered by the reward line");
+            }
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     /// <summary>The registered panel an object belongs to.</summary>
     private static string? OwnerPanel(SceneObject? o)
     {
