@@ -132,11 +132,11 @@ internal static class BattlePanel
         DefeatBanner(o);
     }
 
-    /// <summary>The defeat text on a dark band across the paused fight, above the sprites and clear of every button;
-    /// the band shows only during the pause.</summary>
+    /// <summary>The defeat text on a dark band across the top of the paused fight, above the sprites, clear of every
+    /// button and of the advice box and dialog in the middle; the band shows only during the pause.</summary>
     private static void DefeatBanner(SceneObject o)
     {
-        const float w = 640, h = 72, x = (SceneKit.CanvasWidth - w) / 2f, y = 226;
+        const float w = 640, h = 60, x = (SceneKit.CanvasWidth - w) / 2f, y = 84;
         var band = Ui.Card(Ui.Node(o, maingame.DefeatBanner, x, y), "band", w, h, depth: 10);
         band.CatchesPointer = false;
         band.Color = new UiColor(0.05f, 0.04f, 0.06f, 0.85f);
