@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebound.Platform;
 
 namespace Wavebound;

@@ -74,7 +74,7 @@ public sealed class Button : Widget
     /// <summary>The look to draw. While the input lock holds, every button looks disabled, as none takes a click.</summary>
     public ButtonState State =>
         AlwaysNormalLook ? ButtonState.Normal
-        : !IsEnabled || (Owner.Scene?.Ui.IsLocked() ?? false) ? ButtonState.Disabled
+        : !IsEnabled || (Owner?.Scene?.Ui.IsLocked() ?? false) ? ButtonState.Disabled
         : IsPressed ? ButtonState.Pressed
         : IsHovered ? ButtonState.Hover
         : ButtonState.Normal;
