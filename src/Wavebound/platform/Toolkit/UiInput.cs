@@ -19,6 +19,9 @@ public enum ClickOutcome
     NotShown,
     /// <summary>Another widget lies on top of the button at the pointer.</summary>
     Covered,
+    /// <summary>A pointer press on a button that had not stood as it is, uncovered at that point, for
+    /// <see cref="UiInput.SettleSeconds"/>: the player cannot have seen what it now does.</summary>
+    NotSettled,
 }
 
 /// <summary>Pointer and text input for the toolkit: hit testing (the topmost shown widget under the pointer takes
@@ -34,8 +37,40 @@ public sealed class UiInput
     private Button? _hovered;
     private Slider? _dragging;
     private readonly List<string> _typed = new();
+    // Objects shown, hidden, raised, renamed or given a new purpose lately, with the scene time of the change.
+    private readonly List<(SceneObject Obj, double Time)> _changes = new();
+    private bool _fromDevice;
 
     internal UiInput(Scene scene) => _scene = scene;
+
+    /// <summary>How long a button must have stood shown, with its present caption and purpose and nothing over it at
+    /// the pointer, before a press from a pointing device counts on it. A quick second click then cannot answer a
+    /// question or act on a screen that appeared under the pointer after the first; a button that stays as it was
+    /// still takes quick repeated clicks.</summary>
+    public const double SettleSeconds = 0.25;
+
+    /// <summary>Counts everything under <paramref name="o"/> as newly shown: code that refills a card in place (a
+    /// question replaced by the next) calls it, as the card's buttons now mean something else.</summary>
+    public void MarkNewlyShown(SceneObject o) => NoteChanged(o);
+
+    internal void NoteChanged(SceneObject o)
+    {
+        if (_scene.IsCreated)
+        {
+            _changes.Add((o, _scene.Time.Time));
+        }
+    }
+
+    private void ForgetSettledChanges()
+    {
+        var since = _scene.Time.Time - SettleSeconds;
+        var old = 0;
+        while (old < _changes.Count && _changes[old].Time <= since)
+        {
+            old++;
+        }
+        _changes.RemoveRange(0, old);
+    }
 
     /// <summary>The global input lock: while it answers true no button takes a click. Other controls go on.</summary>
     public Func<bool> IsLocked { get; set; } = static () => false;
@@ -63,14 +98,23 @@ public sealed class UiInput
     /// so a second quick click that arrived in the same frame waits for the next one instead of being dropped.</summary>
     internal void ProcessQueuedEvents()
     {
-        while (_queued.Count > 0)
+        ForgetSettledChanges();
+        _fromDevice = true;
+        try
         {
-            var (run, endsClick) = _queued.Dequeue();
-            run();
-            if (endsClick)
+            while (_queued.Count > 0)
             {
-                break;
+                var (run, endsClick) = _queued.Dequeue();
+                run();
+                if (endsClick)
+                {
+                    break;
+                }
             }
+        }
+        finally
+        {
+            _fromDevice = false;
         }
         ApplyTyping();
     }
@@ -184,6 +228,12 @@ public sealed class UiInput
         if (OpenList != null && !ReferenceEquals(hit, OpenList))
         {
             CloseList();
+        }
+        if (_fromDevice && hit is Button unsettled && !Settled(unsettled, p))
+        {
+            // The press is dropped whole, so its release clicks nothing either.
+            LastOutcome = ClickOutcome.NotSettled;
+            hit = null;
         }
         _pressed[(int)button] = hit;
         if (button != PointerButton.Primary)
@@ -331,6 +381,99 @@ public sealed class UiInput
         LastOutcome = ClickOutcome.NotShown;
         Tap(centre, pointer);
         return LastOutcome;
+    }
+
+    /// <summary>Whether <paramref name="b"/> has stood as it is for <see cref="SettleSeconds"/>: neither it, its
+    /// caption nor anything holding it shown, hidden, raised or changed in that time, and nothing that was over it at
+    /// <paramref name="p"/> taken away.</summary>
+    private bool Settled(Button b, Vector2 p)
+    {
+        if (_changes.Count == 0)
+        {
+            return true;
+        }
+        var since = _scene.Time.Time - SettleSeconds;
+        HashSet<SceneObject>? seen = null;
+        foreach (var (o, time) in _changes)
+        {
+            if (time <= since || !(seen ??= new()).Add(o))
+            {
+                continue;
+            }
+            if (IsWithin(b.Owner, o) || IsWithin(o, b.Owner) || CoveredFrom(o, b, p))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var a = o; a != null; a = a.Parent)
+        {
+            if (ReferenceEquals(a, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether something under the changed object <paramref name="changed"/>, as shown before or after the
+    /// change, lies over <paramref name="b"/> at <paramref name="p"/>: a card closed a moment ago still counts.</summary>
+    private bool CoveredFrom(SceneObject changed, Button b, Vector2 p)
+    {
+        var all = AllWidgets();
+        var order = -1;
+        foreach (var w in changed.GetComponentsInChildren<Widget>(includeHidden: true))
+        {
+            if (!w.CatchesPointer || IsWithin(w.Owner, b.Owner) || !w.WorldRect.Contains(p) || !ShownApartFrom(w, changed))
+            {
+                continue;
+            }
+            if (order < 0)
+            {
+                order = all.IndexOf(b);
+            }
+            var pw = w.Panel;
+            var pb = b.Panel;
+            var c = (pw?.Depth ?? 0).CompareTo(pb?.Depth ?? 0);
+            if (c == 0)
+            {
+                c = (pw?.Raised ?? 0).CompareTo(pb?.Raised ?? 0);
+            }
+            if (c == 0)
+            {
+                c = w.Depth.CompareTo(b.Depth);
+            }
+            if (c > 0 || (c == 0 && all.IndexOf(w) > order))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Shown, leaving aside the shown flag and panel switch of <paramref name="changed"/> itself.</summary>
+    private static bool ShownApartFrom(Widget w, SceneObject changed)
+    {
+        if (!w.Enabled)
+        {
+            return false;
+        }
+        for (var o = w.Owner; o != null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, changed))
+            {
+                continue;
+            }
+            if (!o.ActiveSelf || o.GetComponent<Panel>() is { Enabled: false })
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private int OpenListIndexAt(Vector2 p)
