@@ -393,14 +393,17 @@ public sealed class UiInput
             return true;
         }
         var since = _scene.Time.Time - SettleSeconds;
-        HashSet<SceneObject>? seen = null;
+        var recent = new HashSet<SceneObject>();
         foreach (var (o, time) in _changes)
         {
-            if (time <= since || !(seen ??= new()).Add(o))
+            if (time > since)
             {
-                continue;
+                recent.Add(o);
             }
-            if (IsWithin(b.Owner, o) || IsWithin(o, b.Owner) || CoveredFrom(o, b, p))
+        }
+        foreach (var o in recent)
+        {
+            if (IsWithin(b.Owner, o) || IsWithin(o, b.Owner) || CoveredFrom(o, b, p, recent))
             {
                 return false;
             }
@@ -422,13 +425,13 @@ public sealed class UiInput
 
     /// <summary>Whether something under the changed object <paramref name="changed"/>, as shown before or after the
     /// change, lies over <paramref name="b"/> at <paramref name="p"/>: a card closed a moment ago still counts.</summary>
-    private bool CoveredFrom(SceneObject changed, Button b, Vector2 p)
+    private bool CoveredFrom(SceneObject changed, Button b, Vector2 p, HashSet<SceneObject> recent)
     {
         var all = AllWidgets();
         var order = -1;
         foreach (var w in changed.GetComponentsInChildren<Widget>(includeHidden: true))
         {
-            if (!w.CatchesPointer || IsWithin(w.Owner, b.Owner) || !w.WorldRect.Contains(p) || !ShownApartFrom(w, changed))
+            if (!w.CatchesPointer || IsWithin(w.Owner, b.Owner) || !w.WorldRect.Contains(p) || !ShownApartFrom(w, recent))
             {
                 continue;
             }
@@ -455,8 +458,8 @@ public sealed class UiInput
         return false;
     }
 
-    /// <summary>Shown, leaving aside the shown flag and panel switch of <paramref name="changed"/> itself.</summary>
-    private static bool ShownApartFrom(Widget w, SceneObject changed)
+    /// <summary>Shown, leaving aside the shown flags and panel switches that changed lately (a screen closes by both).</summary>
+    private static bool ShownApartFrom(Widget w, HashSet<SceneObject> recent)
     {
         if (!w.Enabled)
         {
@@ -464,7 +467,7 @@ public sealed class UiInput
         }
         for (var o = w.Owner; o != null; o = o.Parent)
         {
-            if (ReferenceEquals(o, changed))
+            if (recent.Contains(o))
             {
                 continue;
             }
