@@ -108,6 +108,27 @@ public class PointerGuardTests
     }
 
     [Fact]
+    public void A_double_click_that_came_in_one_slow_frame_is_judged_by_when_it_was_made()
+    {
+        using var f = new Fixture();
+        f.Go.OnClick.Add(() => f.Front.SetActive(true));
+        var at = f.Go.WorldRect.Center;
+        var ui = f.Host.Scene.Ui;
+        for (var i = 0; i < 2; i++)
+        {
+            ui.QueuePointerDown(at, PointerButton.Primary);
+            ui.QueuePointerUp(at, PointerButton.Primary);
+        }
+        // One click a frame, and each frame takes longer than the settle time.
+        for (var i = 0; i < 2; i++)
+        {
+            f.Host.Scene.BeginFrame(0.4);
+            f.Host.Scene.EndFrame();
+        }
+        Assert.Equal("Go", string.Join(",", f.Ran));
+    }
+
+    [Fact]
     public void Direct_taps_and_a_pointer_that_just_arrived_are_not_held_back()
     {
         using var f = new Fixture();

@@ -40,6 +40,7 @@ public sealed class UiInput
     // Objects shown, hidden, raised, renamed or given a new purpose lately, with the scene time of the change.
     private readonly List<(SceneObject Obj, double Time)> _changes = new();
     private bool _fromDevice;
+    private double _pressTime;
 
     internal UiInput(Scene scene) => _scene = scene;
 
@@ -63,7 +64,8 @@ public sealed class UiInput
 
     private void ForgetSettledChanges()
     {
-        var since = _scene.Time.Time - SettleSeconds;
+        // Kept a while longer than the settle time, for presses queued some frames before they are handled.
+        var since = _scene.Time.Time - SettleSeconds - 1;
         var old = 0;
         while (old < _changes.Count && _changes[old].Time <= since)
         {
@@ -85,7 +87,17 @@ public sealed class UiInput
     public Vector2 PointerPosition { get; private set; }
 
     // Hosts with real devices queue events in the order they happened; they are handled at the start of the next frame.
-    public void QueuePointerDown(Vector2 p, PointerButton button) => _queued.Enqueue((() => PointerDown(p, button), false));
+    public void QueuePointerDown(Vector2 p, PointerButton button)
+    {
+        // The press happened before the coming frame, however many frames later it is handled: a second click that
+        // waits for the frame after its first one is still judged by what was on screen when it was made.
+        var at = _scene.Time.Time;
+        _queued.Enqueue((() =>
+        {
+            _pressTime = at;
+            PointerDown(p, button);
+        }, false));
+    }
     public void QueuePointerUp(Vector2 p, PointerButton button) =>
         _queued.Enqueue((() => PointerUp(p, button), button == PointerButton.Primary));
     public void QueuePointerMove(Vector2 p) => _queued.Enqueue((() => PointerMove(p), false));
@@ -392,7 +404,7 @@ public sealed class UiInput
         {
             return true;
         }
-        var since = _scene.Time.Time - SettleSeconds;
+        var since = _pressTime - SettleSeconds;
         var recent = new HashSet<SceneObject>();
         foreach (var (o, time) in _changes)
         {
