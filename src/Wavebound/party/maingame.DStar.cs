@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Wavebound;
 
 /// <summary>The D*Shift "Dstar": one offer at a time, accepted for 3 nether gems or swapped for 1. An accepted offer
@@ -57,6 +59,8 @@ public sealed partial class maingame
             ChangeLabelText(DstarPanel, "up" + SaveText.Int(i), i < m.DstarSuccess.Count ? m.DstarSuccess[i].desc : "");
         }
         ChangeButtonEnabled(DstarPanel, "reset", gems >= DStarRejectCost, false);
+        // "New Offer" keeps its caption while the offer it throws away changes: a quick second click is not taken.
+        ChangeButtonPurpose(DstarPanel, "reset", (offer, offer.HasBeenSelected));
     }
 
     /// <summary>Accepts the offer. A stale click (no offer, already accepted, gems gone) pays nothing.</summary>
@@ -74,7 +78,8 @@ public sealed partial class maingame
         OpenDstar();
     }
 
-    /// <summary>Swaps the offer for a new one; an accepted offer goes with the gems paid for it.</summary>
+    /// <summary>Swaps the offer for a new one. An accepted offer would go with the gems paid for it, so the player is
+    /// asked first.</summary>
     public void DStarReject(clickdata? source)
     {
         if (NetherGems < DStarRejectCost)
@@ -82,6 +87,29 @@ public sealed partial class maingame
             RedrawIfOpen(dstaropen, OpenDstar);
             return;
         }
+        if (MiscInfo.DstarAvailable is [{ HasBeenSelected: true } accepted, ..])
+        {
+            Scene.Routines.Start(DStarRejectAcceptedCor(accepted));
+            return;
+        }
+        RejectDStar();
+    }
+
+    private IEnumerator DStarRejectAcceptedCor(DStarOptions accepted)
+    {
+        var answer = new QuestionAnswer();
+        yield return AskByKey("dstarlosetitle", "dstarlose", "yes", "cancel", answer);
+        // The offer may have completed, or the gems gone, while the question waited.
+        if (!answer.Accepted || MiscInfo.DstarAvailable is not [var offer, ..] || offer != accepted || NetherGems < DStarRejectCost)
+        {
+            RedrawIfOpen(dstaropen, OpenDstar);
+            yield break;
+        }
+        RejectDStar();
+    }
+
+    private void RejectDStar()
+    {
         MiscInfo.RemoveItem(itemtypes.yellowgemweb, DStarRejectCost);
         CreateNewDStar();
         PlayUISound(26);

@@ -80,6 +80,8 @@ public sealed partial class maingame
             HDMenuHolder.Hide();
         }
         ChangeButtonEnabled(HDPanel, "summon", ChargedShards >= hdsummoncost, false);
+        // A summon replaces the being on show, so a new being makes the button new: a quick second click is not taken.
+        ChangeButtonPurpose(HDPanel, "summon", m.HDActive.Count > 0 ? m.HDActive[0] : null);
         ChangeLabelText(HDPanel, "cost", "Summon cost: " + NumberText.Plain(hdsummoncost) + ". Held: " + NumberText.Plain(ChargedShards) + ".");
         ChangeLabelText(HDPanel, "empty", m.HDActive.Count > 0 ? "" : FindText("hdnone", true));
     }

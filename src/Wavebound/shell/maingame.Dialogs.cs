@@ -61,6 +61,11 @@ public sealed partial class maingame
         }
         if (DialogueShown)
         {
+            // Refilled in place: a quick second click must not answer a question the player has not read.
+            if (values.MenuParents.TryGetValue(DialoguePanel, out var shown))
+            {
+                Scene.Ui.MarkNewlyShown(shown.Owner);
+            }
             return;
         }
         SetMenuParentActive(DialoguePanel, true, true, false);

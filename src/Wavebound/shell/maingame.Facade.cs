@@ -28,6 +28,11 @@ public sealed partial class maingame
     public void ChangeButtonVisible(string parent, string buttonname, bool visible, bool enable) =>
         Panel(parent, "change button visible parent not found: ")?.ButtonVisible(buttonname, visible, enable);
 
+    /// <summary>For a button whose caption stays while what it does changes: a quick second pointer click then does
+    /// not count on it.</summary>
+    public void ChangeButtonPurpose(string parent, string buttonname, object? purpose) =>
+        Panel(parent, "change button purpose parent not found: ")?.ButtonPurpose(buttonname, purpose);
+
     public void ChangeWidgetEnable(string parent, string widgetname, bool enable) =>
         Panel(parent, "menu parent widget not found: ")?.ChangeWidgetEnable(widgetname, enable);
 

@@ -235,6 +235,15 @@ public sealed class menuparent : Component
         }
     }
 
+    /// <summary>Tells the toolkit what the button does now (see <see cref="Button.Purpose"/>).</summary>
+    public void ButtonPurpose(string target, object? purpose)
+    {
+        if (Lookup(MyButtonData, target, "Purpose B could not find: ")?.mybutton is { } button)
+        {
+            button.Purpose = purpose;
+        }
+    }
+
     /// <summary>Shows or hides the button; a true <paramref name="enable"/> also enables a disabled one, a false one
     /// never disables it.</summary>
     public void ButtonVisible(string target, bool visible, bool enable)

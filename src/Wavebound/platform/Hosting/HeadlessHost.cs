@@ -115,6 +115,36 @@ public sealed class HeadlessHost : IDisposable
         return Scene.Ui.TapButton(button);
     }
 
+    /// <summary>Clicks a button's centre as the window's mouse does: a move, a press and a release queued and handled
+    /// by the next frame, which runs. Unlike <see cref="Click"/> the pointer's rules apply, the press only counting on
+    /// a button that has stood as it is for a moment (<see cref="UiInput.SettleSeconds"/>). True when the button's
+    /// handlers ran.</summary>
+    public bool PointerClick(string panel, string child)
+    {
+        var button = Find<Button>(panel, child);
+        QueueClickAt(button.WorldRect.Center);
+        RunFrames(1);
+        return button.LastClickFrame == Scene.Time.FrameCount;
+    }
+
+    /// <summary>A quick double click on a button's centre: the second press lands at the same point
+    /// <paramref name="framesApart"/> frames after the first, on whatever is there by then. The frames run.</summary>
+    public void PointerDoubleClick(string panel, string child, int framesApart = 1)
+    {
+        var at = Find<Button>(panel, child).WorldRect.Center;
+        QueueClickAt(at);
+        RunFrames(Math.Max(1, framesApart));
+        QueueClickAt(at);
+        RunFrames(1);
+    }
+
+    private void QueueClickAt(System.Numerics.Vector2 at)
+    {
+        Scene.Ui.QueuePointerMove(at);
+        Scene.Ui.QueuePointerDown(at, PointerButton.Primary);
+        Scene.Ui.QueuePointerUp(at, PointerButton.Primary);
+    }
+
     /// <summary>Presses the back key and runs one frame so the game sees it.</summary>
     public void PressBack()
     {

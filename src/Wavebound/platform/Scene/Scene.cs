@@ -48,6 +48,7 @@ public sealed class Scene
     /// <summary>An object was shown or hidden, or a component switched on or off.</summary>
     internal void OnShownChanged(SceneObject changed)
     {
+        Ui.NoteChanged(changed);
         if (IsCreated && changed.ActiveInHierarchy)
         {
             // Objects shown for the first time after creation get their creation call now.

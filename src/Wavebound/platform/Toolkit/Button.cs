@@ -62,6 +62,25 @@ public sealed class Button : Widget
 
     public ButtonLooks Looks { get; } = new();
 
+    /// <summary>What a click does now, for buttons whose caption stays while their effect changes (a summon that
+    /// would replace what the last one made). A new value makes the button new to the player, so a quick second
+    /// pointer click does not count on it.</summary>
+    public object? Purpose
+    {
+        get => _purpose;
+        set
+        {
+            if (Equals(_purpose, value))
+            {
+                return;
+            }
+            _purpose = value;
+            Owner?.Scene?.Ui.NoteChanged(Owner);
+        }
+    }
+
+    private object? _purpose;
+
     /// <summary>Handlers run in order on an accepted click.</summary>
     public List<Action> OnClick { get; } = new();
 

@@ -35,7 +35,17 @@ public sealed class Label : Widget
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (_text == value)
+            {
+                return;
+            }
+            _text = value;
+            // A caption that changes makes its button new to the player.
+            Owner?.Scene?.Ui.NoteChanged(Owner);
+        }
     }
 
     public int FontSize { get; set; } = 20;

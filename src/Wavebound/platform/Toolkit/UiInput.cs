@@ -19,6 +19,9 @@ public enum ClickOutcome
     NotShown,
     /// <summary>Another widget lies on top of the button at the pointer.</summary>
     Covered,
+    /// <summary>A pointer press on a button that had not stood as it is, uncovered at that point, for
+    /// <see cref="UiInput.SettleSeconds"/>: the player cannot have seen what it now does.</summary>
+    NotSettled,
 }
 
 /// <summary>Pointer and text input for the toolkit: hit testing (the topmost shown widget under the pointer takes
@@ -34,8 +37,42 @@ public sealed class UiInput
     private Button? _hovered;
     private Slider? _dragging;
     private readonly List<string> _typed = new();
+    // Objects shown, hidden, raised, renamed or given a new purpose lately, with the scene time of the change.
+    private readonly List<(SceneObject Obj, double Time)> _changes = new();
+    private bool _fromDevice;
+    private double _pressTime;
 
     internal UiInput(Scene scene) => _scene = scene;
+
+    /// <summary>How long a button must have stood shown, with its present caption and purpose and nothing over it at
+    /// the pointer, before a press from a pointing device counts on it. A quick second click then cannot answer a
+    /// question or act on a screen that appeared under the pointer after the first; a button that stays as it was
+    /// still takes quick repeated clicks.</summary>
+    public const double SettleSeconds = 0.25;
+
+    /// <summary>Counts everything under <paramref name="o"/> as newly shown: code that refills a card in place (a
+    /// question replaced by the next) calls it, as the card's buttons now mean something else.</summary>
+    public void MarkNewlyShown(SceneObject o) => NoteChanged(o);
+
+    internal void NoteChanged(SceneObject o)
+    {
+        if (_scene.IsCreated)
+        {
+            _changes.Add((o, _scene.Time.Time));
+        }
+    }
+
+    private void ForgetSettledChanges()
+    {
+        // Kept a while longer than the settle time, for presses queued some frames before they are handled.
+        var since = _scene.Time.Time - SettleSeconds - 1;
+        var old = 0;
+        while (old < _changes.Count && _changes[old].Time <= since)
+        {
+            old++;
+        }
+        _changes.RemoveRange(0, old);
+    }
 
     /// <summary>The global input lock: while it answers true no button takes a click. Other controls go on.</summary>
     public Func<bool> IsLocked { get; set; } = static () => false;
@@ -50,7 +87,17 @@ public sealed class UiInput
     public Vector2 PointerPosition { get; private set; }
 
     // Hosts with real devices queue events in the order they happened; they are handled at the start of the next frame.
-    public void QueuePointerDown(Vector2 p, PointerButton button) => _queued.Enqueue((() => PointerDown(p, button), false));
+    public void QueuePointerDown(Vector2 p, PointerButton button)
+    {
+        // The press happened before the coming frame, however many frames later it is handled: a second click that
+        // waits for the frame after its first one is still judged by what was on screen when it was made.
+        var at = _scene.Time.Time;
+        _queued.Enqueue((() =>
+        {
+            _pressTime = at;
+            PointerDown(p, button);
+        }, false));
+    }
     public void QueuePointerUp(Vector2 p, PointerButton button) =>
         _queued.Enqueue((() => PointerUp(p, button), button == PointerButton.Primary));
     public void QueuePointerMove(Vector2 p) => _queued.Enqueue((() => PointerMove(p), false));
@@ -63,14 +110,23 @@ public sealed class UiInput
     /// so a second quick click that arrived in the same frame waits for the next one instead of being dropped.</summary>
     internal void ProcessQueuedEvents()
     {
-        while (_queued.Count > 0)
+        ForgetSettledChanges();
+        _fromDevice = true;
+        try
         {
-            var (run, endsClick) = _queued.Dequeue();
-            run();
-            if (endsClick)
+            while (_queued.Count > 0)
             {
-                break;
+                var (run, endsClick) = _queued.Dequeue();
+                run();
+                if (endsClick)
+                {
+                    break;
+                }
             }
+        }
+        finally
+        {
+            _fromDevice = false;
         }
         ApplyTyping();
     }
@@ -184,6 +240,12 @@ public sealed class UiInput
         if (OpenList != null && !ReferenceEquals(hit, OpenList))
         {
             CloseList();
+        }
+        if (_fromDevice && hit is Button unsettled && !Settled(unsettled, p))
+        {
+            // The press is dropped whole, so its release clicks nothing either.
+            LastOutcome = ClickOutcome.NotSettled;
+            hit = null;
         }
         _pressed[(int)button] = hit;
         if (button != PointerButton.Primary)
@@ -331,6 +393,102 @@ public sealed class UiInput
         LastOutcome = ClickOutcome.NotShown;
         Tap(centre, pointer);
         return LastOutcome;
+    }
+
+    /// <summary>Whether <paramref name="b"/> has stood as it is for <see cref="SettleSeconds"/>: neither it, its
+    /// caption nor anything holding it shown, hidden, raised or changed in that time, and nothing that was over it at
+    /// <paramref name="p"/> taken away.</summary>
+    private bool Settled(Button b, Vector2 p)
+    {
+        if (_changes.Count == 0)
+        {
+            return true;
+        }
+        var since = _pressTime - SettleSeconds;
+        var recent = new HashSet<SceneObject>();
+        foreach (var (o, time) in _changes)
+        {
+            if (time > since)
+            {
+                recent.Add(o);
+            }
+        }
+        foreach (var o in recent)
+        {
+            if (IsWithin(b.Owner, o) || IsWithin(o, b.Owner) || CoveredFrom(o, b, p, recent))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var a = o; a != null; a = a.Parent)
+        {
+            if (ReferenceEquals(a, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether something under the changed object <paramref name="changed"/>, as shown before or after the
+    /// change, lies over <paramref name="b"/> at <paramref name="p"/>: a card closed a moment ago still counts.</summary>
+    private bool CoveredFrom(SceneObject changed, Button b, Vector2 p, HashSet<SceneObject> recent)
+    {
+        var all = AllWidgets();
+        var order = -1;
+        foreach (var w in changed.GetComponentsInChildren<Widget>(includeHidden: true))
+        {
+            if (!w.CatchesPointer || IsWithin(w.Owner, b.Owner) || !w.WorldRect.Contains(p) || !ShownApartFrom(w, recent))
+            {
+                continue;
+            }
+            if (order < 0)
+            {
+                order = all.IndexOf(b);
+            }
+            var pw = w.Panel;
+            var pb = b.Panel;
+            var c = (pw?.Depth ?? 0).CompareTo(pb?.Depth ?? 0);
+            if (c == 0)
+            {
+                c = (pw?.Raised ?? 0).CompareTo(pb?.Raised ?? 0);
+            }
+            if (c == 0)
+            {
+                c = w.Depth.CompareTo(b.Depth);
+            }
+            if (c > 0 || (c == 0 && all.IndexOf(w) > order))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Shown, leaving aside the shown flags and panel switches that changed lately (a screen closes by both).</summary>
+    private static bool ShownApartFrom(Widget w, HashSet<SceneObject> recent)
+    {
+        if (!w.Enabled)
+        {
+            return false;
+        }
+        for (var o = w.Owner; o != null; o = o.Parent)
+        {
+            if (recent.Contains(o))
+            {
+                continue;
+            }
+            if (!o.ActiveSelf || o.GetComponent<Panel>() is { Enabled: false })
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private int OpenListIndexAt(Vector2 p)

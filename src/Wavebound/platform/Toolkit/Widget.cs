@@ -15,7 +15,11 @@ public sealed class Panel : Component
 
     private static long _raiseCount;
 
-    public void BringToFront() => Raised = Interlocked.Increment(ref _raiseCount);
+    public void BringToFront()
+    {
+        Raised = Interlocked.Increment(ref _raiseCount);
+        Owner?.Scene?.Ui.NoteChanged(Owner);
+    }
 
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => Owner.Parent == null ? null : Widget.FindPanel(Owner.Parent);
