@@ -240,7 +240,7 @@ internal sealed partial class Renderer
             Painter.RoundedRect(r, 6 * Zoom, Painter.ToRaylib(s.Color with { A = 1f }, alpha));
             return;
         }
-        if (PictureBook.For(s.SpriteName) is { } picture)
+        if (PictureBook.For(s.SpriteName, s.Grade) is { } picture)
         {
             PicturePainter.Draw(picture, r, s.Color, alpha);
             return;

@@ -122,7 +122,7 @@ public class PictureBookTests
     [InlineData("")]
     [InlineData("whiteinvis")]
     [InlineData("uibuttonsimpleR")]
-    [InlineData("basekeep.psd")]
+    [InlineData("skybg1.psd")]
     [InlineData(".psd")]
     public void A_name_without_a_picture_keeps_its_procedural_look(string? name)
     {

@@ -14,7 +14,8 @@ public class PictureCoverageTests
     public void Every_item_kind_has_a_picture_and_kinds_with_different_icons_never_share_one()
     {
         var icons = Enumerable.Range(0, ItemKinds.Count).Select(k => ItemKinds.Icon((itemtypes)k)).Distinct().ToList();
-        Assert.Empty(icons.Where(i => PictureBook.For(i) == null));
+        var missing = icons.Where(i => PictureBook.For(i) == null).ToList();
+        Assert.Empty(missing);
         var shared = icons.GroupBy(i => (PictureOf(i).Kind, PictureOf(i).Grade)).Where(g => g.Count() > 1)
             .Select(g => string.Join(", ", g)).ToList();
         Assert.Empty(shared);
@@ -54,7 +55,7 @@ public class PictureCoverageTests
     }
 
     [Fact]
-    public void The_heroes_enemies_bosses_and_final_forms_each_have_a_figure_of_their_own()
+    public void Heroes_prospectors_beings_camps_enemies_bosses_and_final_forms_each_have_a_picture_of_their_own()
     {
         using var host = GameHost.Start();
         var game = host.Game;
@@ -64,6 +65,9 @@ public class PictureCoverageTests
             ("enemies", game.enemynames.Select(n => n + ".psd")),
             ("bosses", game.bossnames.Select(n => n + ".psd")),
             ("final boss", game.FBPortrait),
+            ("prospectors", miscinfo.ProspectorTable.Select(p => p.Iname + ".psd")),
+            ("beings", game.HDBeingArt.Select(n => n + ".psd")),
+            ("base camps", Enum.GetValues<foundation>().Where(f => f != foundation.none).Select(f => "base" + f + ".psd")),
         };
         var seen = new Dictionary<string, string>();
         foreach (var (group, names) in figures)
@@ -95,7 +99,8 @@ public class PictureCoverageTests
         names.AddRange(Enum.GetValues<partyitemfinder>().Select(p => new HelperStatSave { ItemPref = p }.ItemIcon)
             .Where(i => i != menuparent.InvisibleSprite));
         names.AddRange(["stamgreen.psd", "stamorange.psd", "heartgem.psd", maingame.CurrentFactionSprite]);
-        Assert.Empty(names.Distinct().Where(n => PictureBook.For(n) == null));
+        var missing = names.Distinct().Where(n => PictureBook.For(n) == null).ToList();
+        Assert.Empty(missing);
     }
 
     [Fact]

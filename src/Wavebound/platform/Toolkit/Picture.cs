@@ -226,6 +226,11 @@ internal sealed class Sketch
         for (var i = 0; i + 3 < xy.Length; i += 2)
         {
             Line(xy[i], xy[i + 1], xy[i + 2], xy[i + 3], width, c);
+            // A round joint, so a bend shows no notch.
+            if (i + 5 < xy.Length)
+            {
+                Circle(xy[i + 2], xy[i + 3], width / 2, c);
+            }
         }
         return this;
     }

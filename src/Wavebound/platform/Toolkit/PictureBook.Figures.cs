@@ -56,6 +56,34 @@ public static partial class PictureBook
         ("medicgirl", new Look(Hair.NurseCap, HairBrown, SkinWarm, White, Red)),
     ];
 
+    private static readonly UiColor ProspectorRim = UiColor.FromHex("8A6D3B");
+
+    private static readonly (string Name, Look Look)[] Prospectors =
+    [
+        ("lisomarport", new Look(Hair.Short, HairBrown, SkinTan, Wood, Leather, Extra.Moustache)),
+        ("bluegirlport", new Look(Hair.Long, HairBlue, SkinLight, BlueDark, Cyan)),
+        ("dmwgirlport", new Look(Hair.Bun, HairRed, SkinLight, Purple, White, Extra.Glasses)),
+        ("fbboyport", new Look(Hair.Spiky, HairBlond, SkinLight, Red, White, Extra.Scar)),
+        ("guardport", new Look(Hair.Helmet, HairBlack, SkinTan, Steel, Blue)),
+        ("healerport", new Look(Hair.Hood, HairBrown, SkinLight, White, Green)),
+        ("tovrinport", new Look(Hair.Bald, HairBrown, SkinWarm, GreenDark, Gold, Extra.Beard)),
+        ("kingport", new Look(Hair.Crown, HairBrown, SkinWarm, Red, Gold, Extra.Beard)),
+        ("minerport", new Look(Hair.Headband, HairBrown, SkinWarm, Leather, Yellow, Extra.Moustache)),
+        ("orangegirlport", new Look(Hair.Ponytail, HairOrange, SkinWarm, Orange, White, Extra.Earrings)),
+        ("stacheport", new Look(Hair.Bald, HairBlack, SkinLight, Blue, Gold, Extra.Moustache)),
+        ("sfhealerport", new Look(Hair.NurseCap, HairBlond, SkinLight, Pink, Green)),
+    ];
+
+    private static readonly (string Name, Look Look, UiColor Aura)[] Beings =
+    [
+        ("flcreationport", new Look(Hair.Long, HairWhite, SkinPale, White, Gold, Extra.Halo), Gold),
+        ("fldestructionport", new Look(Hair.Spiky, HairBlack, SkinPale, RedDark, Red, Extra.Scar), Red),
+        ("hdalice", new Look(Hair.Bob, HairWhite, SkinLight, Blue, Pink, Extra.Halo), Cyan),
+        ("hdautarchport", new Look(Hair.Crown, HairWhite, SkinPale, Purple, Gold, Extra.Halo), VoidGlow),
+        ("hdellen", new Look(Hair.Long, HairBlond, SkinLight, Blue, White, Extra.Halo), Blue),
+        ("strangemanport", new Look(Hair.WizardHat, HairBlack, SkinLight, Ink, Iron, Extra.Glasses), Orange),
+    ];
+
     private static void AddFigures(Adder add)
     {
         foreach (var (name, look) in Heroes)
@@ -65,6 +93,19 @@ public static partial class PictureBook
         // The battle's own portrait of the player's hero before anything sets it.
         add("hero", "heroes", "hero heroport", Bust(Heroes[0].Look), rim: HeroRim);
 
+        foreach (var (name, look) in Prospectors)
+        {
+            add(name, "prospectors", "prospector " + name, Bust(look), rim: ProspectorRim);
+        }
+        foreach (var (name, look, aura) in Beings)
+        {
+            add(name, "beings", "being " + name, new Sketch().Star(0.5f, 0.5f, 0.42f, 0.3f, 14, Glow(aura, 0.45f)).Place(Bust(look), 0.9f, 0.5f, 0.52f),
+                rim: aura);
+        }
+        foreach (var (name, body) in Camps())
+        {
+            add("base" + name, "base camps", "base camp " + name, body);
+        }
         foreach (var (name, body) in Enemies())
         {
             add(name, "enemies", "enemy " + name, body);
@@ -413,7 +454,8 @@ public static partial class PictureBook
         {
             for (var i = 0; i < 3; i++)
             {
-                crab.Line(0.5f + side * 0.18f, 0.62f + i * 0.04f, 0.5f + side * (0.32f + i * 0.03f), 0.74f + i * 0.05f, 0.025f, RedDark);
+                crab.Path(0.025f, RedDark, 0.5f + side * 0.16f, 0.6f + i * 0.05f, 0.5f + side * 0.3f, 0.56f + i * 0.08f,
+                    0.5f + side * 0.36f, 0.7f + i * 0.08f);
             }
             crab.Line(0.5f + side * 0.2f, 0.52f, 0.5f + side * 0.3f, 0.36f, 0.035f, RedDark)
                 .Circle(0.5f + side * 0.32f, 0.3f, 0.1f, Red)
@@ -432,6 +474,52 @@ public static partial class PictureBook
                 RedDark);
         }
         yield return ("buttholetwo", maw);
+    }
+
+    /// <summary>Base camps by their kind's name: a building each.</summary>
+    private static IEnumerable<(string, Sketch)> Camps()
+    {
+        var ground = new Sketch().Rect(0.1f, 0.8f, 0.8f, 0.1f, GreenDark);
+        Sketch On() => new Sketch().Place(ground);
+
+        var ancient = On();
+        foreach (var (x, top) in new[] { (0.22f, 0.3f), (0.4f, 0.4f), (0.58f, 0.26f), (0.76f, 0.5f) })
+        {
+            ancient.Rect(x - 0.06f, top, 0.12f, 0.8f - top, Stone).Rect(x - 0.08f, top - 0.04f, 0.16f, 0.05f, StoneDark);
+        }
+        yield return ("ancient", ancient);
+
+        yield return ("forward", On().Poly(Wood, 0.5f, 0.3f, 0.78f, 0.8f, 0.22f, 0.8f).Poly(WoodDark, 0.5f, 0.5f, 0.58f, 0.8f, 0.42f, 0.8f)
+            .Line(0.5f, 0.12f, 0.5f, 0.32f, 0.02f, Iron).Poly(Red, 0.51f, 0.12f, 0.66f, 0.16f, 0.51f, 0.21f));
+
+        var keep = On().Rect(0.26f, 0.34f, 0.48f, 0.46f, Stone);
+        for (var i = 0; i < 4; i++)
+        {
+            keep.Rect(0.26f + i * 0.14f, 0.26f, 0.08f, 0.09f, Stone);
+        }
+        yield return ("keep", keep.Arc(0.5f, 0.8f, 0.08f, 0.16f, 180, 360, Ink, 10).Rect(0.32f, 0.44f, 0.06f, 0.1f, Ink)
+            .Rect(0.62f, 0.44f, 0.06f, 0.1f, Ink));
+
+        yield return ("majula", On().Poly(RedDark, 0.2f, 0.5f, 0.44f, 0.28f, 0.68f, 0.5f).Rect(0.24f, 0.5f, 0.4f, 0.3f, Paper)
+            .Rect(0.4f, 0.62f, 0.08f, 0.18f, Wood)
+            .Poly(Orange, 0.74f, 0.8f, 0.8f, 0.6f, 0.86f, 0.8f).Poly(Yellow, 0.77f, 0.8f, 0.8f, 0.7f, 0.83f, 0.8f));
+
+        yield return ("mountain", On().Poly(StoneDark, 0.1f, 0.8f, 0.42f, 0.2f, 0.74f, 0.8f).Poly(White, 0.34f, 0.35f, 0.42f, 0.2f, 0.5f, 0.35f)
+            .Poly(Stone, 0.46f, 0.8f, 0.66f, 0.42f, 0.9f, 0.8f).Poly(Orange, 0.6f, 0.8f, 0.7f, 0.64f, 0.8f, 0.8f));
+
+        var steps = On();
+        for (var i = 0; i < 5; i++)
+        {
+            steps.Rect(0.18f + i * 0.11f, 0.7f - i * 0.11f, 0.64f - i * 0.11f, 0.1f, i % 2 == 0 ? Stone : StoneDark);
+        }
+        yield return ("steps", steps.Line(0.76f, 0.26f, 0.76f, 0.12f, 0.02f, Iron).Poly(Blue, 0.77f, 0.12f, 0.88f, 0.15f, 0.77f, 0.19f));
+
+        yield return ("tower", On().Rect(0.4f, 0.26f, 0.2f, 0.54f, StoneDark).Poly(BlueDark, 0.36f, 0.28f, 0.5f, 0.08f, 0.64f, 0.28f)
+            .Rect(0.46f, 0.36f, 0.08f, 0.1f, Yellow).Rect(0.46f, 0.56f, 0.08f, 0.1f, Yellow));
+
+        yield return ("wpalace", On().Arc(0.5f, 0.44f, 0.16f, 0.16f, 180, 360, White, 12).Rect(0.22f, 0.44f, 0.56f, 0.36f, White)
+            .Rect(0.3f, 0.52f, 0.05f, 0.28f, Steel).Rect(0.42f, 0.52f, 0.05f, 0.28f, Steel).Rect(0.53f, 0.52f, 0.05f, 0.28f, Steel)
+            .Rect(0.65f, 0.52f, 0.05f, 0.28f, Steel).Line(0.5f, 0.28f, 0.5f, 0.16f, 0.02f, Gold).Circle(0.5f, 0.15f, 0.025f, Gold));
     }
 
     private static IEnumerable<(string, Sketch)> Bosses()

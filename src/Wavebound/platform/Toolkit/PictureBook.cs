@@ -5,7 +5,8 @@ namespace Wavebound.Platform;
 public static partial class PictureBook
 {
     /// <summary>Sections of the gallery, in the order it shows them.</summary>
-    public static readonly string[] Groups = ["gear", "schematics", "items", "currencies", "heroes", "enemies", "bosses", "final boss", "status"];
+    public static readonly string[] Groups =
+        ["gear", "schematics", "items", "currencies", "heroes", "prospectors", "beings", "base camps", "enemies", "bosses", "final boss", "status"];
 
     private sealed record Entry(string Name, string Group, Picture Picture);
 
@@ -19,6 +20,27 @@ public static partial class PictureBook
             return null;
         }
         return Table.Value.ByName.TryGetValue(Key(name), out var e) ? e.Picture : null;
+    }
+
+    /// <summary>The grade letters from the lowest up; a piece of gear's tier is its place here.</summary>
+    public static readonly IReadOnlyList<string> Grades = ["f", "d", "c", "b", "a", "s", "s+", "x"];
+
+    /// <summary>The grade letter of a tier, empty outside the ladder.</summary>
+    public static string TierGrade(int tier) => tier >= 0 && tier < Grades.Count ? Grades[tier] : "";
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Picture, string), Picture> Regraded = new();
+
+    /// <summary>The picture of a sprite name with its rim in the colour of <paramref name="grade"/>; the picture as it
+    /// is for an empty or unknown grade.</summary>
+    public static Picture? For(string? name, string grade)
+    {
+        var picture = For(name);
+        if (picture == null || grade.Length == 0 || grade == picture.Grade || !GradeColours.TryGetValue(grade, out var rim))
+        {
+            return picture;
+        }
+        return Regraded.GetOrAdd((picture, grade), _ => new Picture(picture.Kind, grade, picture.Rare,
+            picture.Frame.Select((s, i) => i == 0 ? s with { Color = rim } : s).ToList(), picture.Body));
     }
 
     /// <summary>Every name with a picture, with its gallery section, in gallery order.</summary>
@@ -89,7 +111,6 @@ public static partial class PictureBook
         ["2"] = UiColor.FromHex("B07BFF"),
     };
 
-    private static readonly string[] SchematicGrades = ["f", "d", "c", "b", "a", "s", "s+", "x"];
     private static readonly string[] MedalGrades = ["", "d", "c", "b", "a", "s", "s+"];
 
     private static (Dictionary<string, Entry>, List<Entry>) Build()
@@ -132,7 +153,7 @@ public static partial class PictureBook
             ("sword", "weapon schematic", Longsword), ("armor", "armour schematic", BodyArmour),
             ("shield", "shield schematic", Shield), ("trinket", "trinket schematic", Trinket),
         };
-        foreach (var g in SchematicGrades)
+        foreach (var g in Grades)
         {
             foreach (var (name, kind, body) in plans)
             {
@@ -157,13 +178,13 @@ public static partial class PictureBook
         add("heartgem", "items", "heart gem", HeartGem());
         add("purplegem", "items", "workshop residue", Shard(Purple, PurpleDark));
         add("bluestargem", "items", "star gem", StarGem(Blue, BlueDark, false));
-        add("fallenstargem", "items", "fallen star", StarGem(Gold, GoldDark, true));
+        add("fallenstargem", "items", "fallen star gem", StarGem(Gold, GoldDark, true));
         add("oldgem2", "items", "boss gem", HexGem(Orange, RedDark));
         add("gemred", "items", "forlorn core", CutGem(Red, RedDark));
-        add("gemviolet", "items", "mega dudided gem", CutGem(VoidGlow, PurpleDark));
+        add("gemviolet", "items", "mega monster gem", CutGem(VoidGlow, PurpleDark));
         add("gemyellow", "items", "web gem", EmeraldGem(Yellow, GoldDark));
-        add("dwgem1", "items", "dream gem", DropGem(Cyan, BlueDark));
-        add("dwgem2", "items", "bright dream gem", DropGem(Pink, RedDark));
+        add("dwgem1", "items", "drained dream shard", DropGem(Cyan, BlueDark));
+        add("dwgem2", "items", "charged dream shard", DropGem(Pink, RedDark));
         add("magicgemws0", "items", "fortification stone", FortStone());
         add("sincore", "items", "core fragment", Shard(RedDark, Void));
         add("atom", "items", "upgrade atom", Atom());
@@ -189,21 +210,21 @@ public static partial class PictureBook
         {
             var g = t.ToString(System.Globalization.CultureInfo.InvariantCulture);
             add("enchantscroll" + g, "items", "enchant scroll", Scroll(t), g);
-            add("wlicense" + g, "items", "damage licence", Licence(t), g);
-            add("cert" + g, "items", "gem certificate", Certificate(t), g);
+            add("wlicense" + g, "items", "war licence", Licence(t), g);
+            add("cert" + g, "items", "merchant certificate", Certificate(t), g);
             add("permit" + g, "items", "loyalty permit", Permit(t), g);
             add("commT" + (t + 1), "items", "commendation", Commendation(t), g);
         }
         add("parchment", "items", "parchment", Parchment());
-        add("monsterx", "items", "dudided repellent", MonsterDown());
+        add("monsterx", "items", "monster repellent", MonsterDown());
         add("badgegold", "items", "gold badge", Badge(Gold, GoldDark));
         add("badgered", "items", "red badge", Badge(Red, RedDark));
         add("crafthammer", "items", "smithing hammer", SmithHammer());
-        add("cage1", "items", "cage", Cage());
+        add("cage1", "items", "gilded cage", Cage());
         add("bugnet", "items", "bug net", BugNet());
-        add("trophy", "items", "trophy", Trophy());
-        add("TEsword", "items", "ancient blade", RelicSword(Cyan, White));
-        add("HDESword", "items", "void blade", RelicSword(VoidGlow, Void));
+        add("trophy", "items", "monster trophy", Trophy());
+        add("TEsword", "items", "sword of the end", RelicSword(Cyan, White));
+        add("HDESword", "items", "sword of the beyond", RelicSword(VoidGlow, Void));
 
         add("chestitemwhite", "items", "white chest", Chest(Paper, SteelDark));
         add("chestitempurple", "items", "violet chest", Chest(Purple, Gold));
@@ -220,13 +241,13 @@ public static partial class PictureBook
         add("potion0", "items", "elixir of combat", Potion(Green, 1));
         add("alacpotion", "items", "elixir of glory", Potion(Gold, 0));
 
-        add("goldcoin", "currencies", "building material", Coin());
-        add("currency", "currencies", "money", CoinStack());
+        add("goldcoin", "currencies", "gold coin", Coin());
+        add("currency", "currencies", "currency", CoinStack());
         add("dollargreen", "currencies", "banknote", Banknote());
         add("gemages2", "currencies", "heroic gem", TriangleGem(Orange, RedDark));
-        add("gemdarkgreen", "currencies", "dudided gem", EmeraldGem(Green, GreenDark));
-        add("loginticket", "currencies", "dudided points", Ticket());
-        add("ellencoins", "currencies", "coin pouch", Pouch());
+        add("gemdarkgreen", "currencies", "monster gems", EmeraldGem(Green, GreenDark));
+        add("loginticket", "currencies", "monster points", Ticket());
+        add("ellencoins", "currencies", "ellen's coins", Pouch());
 
         add("stamgreen", "status", "rested", Stamina(Green, 3));
         add("stamorange", "status", "tired", Stamina(Orange, 1));
@@ -533,7 +554,7 @@ public static partial class PictureBook
     {
         var s = new Sketch().RoundRect(0.12f, 0.24f, 0.76f, 0.52f, 0.06f, PlanLine)
             .Rect(0.12f, 0.3f, 0.76f, 0.08f, BlueDark);
-        s.Place(Longsword(), 0.4f, 0.3f, 0.56f);
+        s.Place(Longsword(), 0.5f, 0.3f, 0.54f);
         TextLines(s, 0.48f, 0.32f, 0.48f, 0.56f);
         for (var i = 0; i <= tier; i++)
         {
@@ -549,7 +570,7 @@ public static partial class PictureBook
         s.Poly(Red, 0.56f, 0.64f, 0.62f, 0.64f, 0.6f, 0.88f, 0.56f, 0.82f, 0.52f, 0.88f)
             .Poly(RedDark, 0.66f, 0.64f, 0.72f, 0.64f, 0.74f, 0.88f, 0.7f, 0.82f, 0.66f, 0.88f)
             .Star(0.64f, 0.6f, 0.13f, 0.1f, 12, Red)
-            .Place(RoundGem(Blue, BlueDark), 0.3f, 0.64f, 0.6f);
+            .Place(Coin(), 0.3f, 0.64f, 0.6f);
         for (var i = 0; i <= tier; i++)
         {
             s.Star(0.26f + i * 0.09f, 0.54f, 0.04f, 0.018f, 5, GoldDark);
