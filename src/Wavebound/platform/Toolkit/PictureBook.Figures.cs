@@ -63,7 +63,7 @@ public static partial class PictureBook
         ("lisomarport", new Look(Hair.Short, HairBrown, SkinTan, Wood, Leather, Extra.Moustache)),
         ("bluegirlport", new Look(Hair.Long, HairBlue, SkinLight, BlueDark, Cyan)),
         ("dmwgirlport", new Look(Hair.Bun, HairRed, SkinLight, Purple, White, Extra.Glasses)),
-        ("fbboyport", new Look(Hair.Spiky, HairBlond, SkinLight, Red, White, Extra.Scar)),
+        ("fbboyport", new Look(Hair.Short, HairBlond, SkinLight, Red, White, Extra.Scar)),
         ("guardport", new Look(Hair.Helmet, HairBlack, SkinTan, Steel, Blue)),
         ("healerport", new Look(Hair.Hood, HairBrown, SkinLight, White, Green)),
         ("tovrinport", new Look(Hair.Bald, HairBrown, SkinWarm, GreenDark, Gold, Extra.Beard)),

@@ -12,6 +12,9 @@ public static partial class PictureBook
 
     private static readonly Lazy<(Dictionary<string, Entry> ByName, List<Entry> InOrder)> Table = new(Build);
 
+    /// <summary>Makes every picture now rather than at the first drawing.</summary>
+    public static void Prepare() => _ = Table.Value;
+
     /// <summary>The picture of a sprite name (case and a ".psd" or ".png" ending ignored), or null.</summary>
     public static Picture? For(string? name)
     {
