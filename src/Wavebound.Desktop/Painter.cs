@@ -256,7 +256,7 @@ internal static unsafe class Painter
     }
 
     /// <summary>Fills a polygon as a fan from the mean of its corners, every one of which must be seen from there.</summary>
-    public static void Fan(Vector2[] points, Color c)
+    public static void Fan(ReadOnlySpan<Vector2> points, Color c)
     {
         if (points.Length < 3 || c.A == 0)
         {
@@ -267,7 +267,12 @@ internal static unsafe class Painter
         {
             centre += p;
         }
-        Polygon(centre / points.Length, points, c);
+        centre /= points.Length;
+        Ink.Shape(c);
+        for (var i = 0; i < points.Length; i++)
+        {
+            Triangle(centre, points[i], points[(i + 1) % points.Length], c);
+        }
     }
 
     /// <summary>Fills a polygon that every ray from <paramref name="centre"/> crosses once.</summary>

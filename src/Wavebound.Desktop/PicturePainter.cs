@@ -7,6 +7,9 @@ namespace Wavebound.Desktop;
 /// <summary>Draws a <see cref="Picture"/>'s shapes into the largest square centred in an area, in screen pixels.</summary>
 internal static class PicturePainter
 {
+    // Corners of the polygon being drawn, kept between draws so a frame of pictures makes no garbage.
+    private static Vector2[] _corners = new Vector2[64];
+
     /// <summary>A tint other than white multiplies every colour, as it would real artwork.</summary>
     public static void Draw(Picture picture, Rectangle area, UiColor tint, float alpha)
     {
@@ -16,11 +19,17 @@ internal static class PicturePainter
             return;
         }
         var origin = new Vector2(area.X + (area.Width - side) / 2, area.Y + (area.Height - side) / 2);
-        var tinted = !Painter.IsWhite(tint);
-        Vector2 At(float x, float y) => origin + new Vector2(x, y) * side;
-        foreach (var shape in picture.All)
+        var multiply = Painter.IsWhite(tint) ? (UiColor?)null : tint with { A = 1f };
+        DrawShapes(picture.Frame, origin, side, multiply, alpha);
+        DrawShapes(picture.Body, origin, side, multiply, alpha);
+    }
+
+    private static void DrawShapes(IReadOnlyList<Primitive> shapes, Vector2 origin, float side, UiColor? multiply, float alpha)
+    {
+        for (var n = 0; n < shapes.Count; n++)
         {
-            var colour = Painter.ToRaylib(tinted ? Painter.Multiply(shape.Color, tint with { A = 1f }) : shape.Color, alpha);
+            var shape = shapes[n];
+            var colour = Painter.ToRaylib(multiply is { } m ? Painter.Multiply(shape.Color, m) : shape.Color, alpha);
             if (colour.A == 0)
             {
                 continue;
@@ -29,18 +38,23 @@ internal static class PicturePainter
             switch (shape.Kind)
             {
                 case PrimitiveKind.Circle:
-                    Painter.Circle(At(v[0], v[1]), v[2] * side, colour);
+                    Painter.Circle(origin + new Vector2(v[0], v[1]) * side, v[2] * side, colour);
                     break;
                 case PrimitiveKind.Line:
-                    Painter.Line(At(v[0], v[1]), At(v[2], v[3]), Math.Max(1f, v[4] * side), colour);
+                    Painter.Line(origin + new Vector2(v[0], v[1]) * side, origin + new Vector2(v[2], v[3]) * side, Math.Max(1f, v[4] * side),
+                        colour);
                     break;
                 default:
-                    var points = new Vector2[v.Length / 2];
-                    for (var i = 0; i < points.Length; i++)
+                    var count = v.Length / 2;
+                    if (_corners.Length < count)
                     {
-                        points[i] = At(v[2 * i], v[2 * i + 1]);
+                        _corners = new Vector2[count];
                     }
-                    Painter.Fan(points, colour);
+                    for (var i = 0; i < count; i++)
+                    {
+                        _corners[i] = origin + new Vector2(v[2 * i], v[2 * i + 1]) * side;
+                    }
+                    Painter.Fan(_corners.AsSpan(0, count), colour);
                     break;
             }
         }

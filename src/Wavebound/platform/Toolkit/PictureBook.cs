@@ -22,8 +22,11 @@ public static partial class PictureBook
         {
             return null;
         }
-        return Table.Value.ByName.TryGetValue(Key(name), out var e) ? e.Picture : null;
+        // Every frame asks again for the same few names; the answer is kept by the name as given.
+        return Answers.GetOrAdd(name, static n => Table.Value.ByName.TryGetValue(Key(n), out var e) ? e.Picture : null);
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Picture?> Answers = new(StringComparer.Ordinal);
 
     /// <summary>The grade letters from the lowest up; a piece of gear's tier is its place here.</summary>
     public static readonly IReadOnlyList<string> Grades = ["f", "d", "c", "b", "a", "s", "s+", "x"];
