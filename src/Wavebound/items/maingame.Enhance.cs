@@ -88,6 +88,7 @@ public sealed partial class maingame
         }
         var m = MiscInfo;
         ChangeSprite(EnhanceScreen, "icon", target.icon);
+        ChangeSpriteGrade(EnhanceScreen, "icon", target);
         ChangeLabelText(EnhanceScreen, "itemstats", "[7FF575]" + target.displayname + "[-]\n" + target.displayattack + "\n"
             + target.displaystat1 + "\n" + target.displaystat2);
 
