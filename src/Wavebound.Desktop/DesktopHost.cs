@@ -124,6 +124,8 @@ internal sealed class DesktopHost
         scene.Create();
         // The first-frame calls come before any input or frame time, so they need no window either.
         scene.RunPendingFirstFrames();
+        // The pictures are made once, on first use; here that is off the first frame's path.
+        PictureBook.Prepare();
         return (scene, app);
     }
 

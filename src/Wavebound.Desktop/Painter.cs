@@ -255,6 +255,26 @@ internal static unsafe class Painter
         return points;
     }
 
+    /// <summary>Fills a polygon as a fan from the mean of its corners, every one of which must be seen from there.</summary>
+    public static void Fan(ReadOnlySpan<Vector2> points, Color c)
+    {
+        if (points.Length < 3 || c.A == 0)
+        {
+            return;
+        }
+        var centre = Vector2.Zero;
+        foreach (var p in points)
+        {
+            centre += p;
+        }
+        centre /= points.Length;
+        Ink.Shape(c);
+        for (var i = 0; i < points.Length; i++)
+        {
+            Triangle(centre, points[i], points[(i + 1) % points.Length], c);
+        }
+    }
+
     /// <summary>Fills a polygon that every ray from <paramref name="centre"/> crosses once.</summary>
     private static void Polygon(Vector2 centre, Vector2[] points, Color c)
     {

@@ -1,15 +1,16 @@
 namespace Wavebound.Desktop;
 
-/// <summary>Starts the window: <c>Wavebound.Desktop [--data-dir DIR] [--smoke PNG]</c>.</summary>
+/// <summary>Starts the window: <c>Wavebound.Desktop [--data-dir DIR] [--smoke PNG] [--gallery PNG]</c>.</summary>
 public static class Program
 {
     public const string NoDisplayMessage = "no display: run it on a desktop, or under xvfb-run";
 
     private const string Usage =
-        "usage: Wavebound.Desktop [--data-dir DIR] [--smoke PNG] [--measure SECONDS]\n" +
+        "usage: Wavebound.Desktop [--data-dir DIR] [--smoke PNG] [--measure SECONDS] [--gallery PNG]\n" +
         "  --data-dir DIR     folder for the save file and settings (default: the user's data folder)\n" +
         "  --smoke PNG        run the app's smoke script, write a screenshot to PNG and exit\n" +
-        "  --measure SECONDS  run the smoke script, keep playing for SECONDS, print the first frame's time and exit";
+        "  --measure SECONDS  run the smoke script, keep playing for SECONDS, print the first frame's time and exit\n" +
+        "  --gallery PNG      write every picture the game draws, labelled, to one PNG and exit";
 
     public static int Main(string[] args)
     {
@@ -32,7 +33,7 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
-        return new DesktopHost(options).Run();
+        return options.GalleryPng != null ? Gallery.Write(options.GalleryPng) : new DesktopHost(options).Run();
     }
 
     /// <summary>Each start records the methods it compiles; the next start compiles them on spare cores ahead of use,
@@ -59,13 +60,16 @@ public sealed class DesktopOptions
     /// <summary>Absolute path of the smoke screenshot; null for a normal run.</summary>
     public string? SmokePng { get; init; }
 
+    /// <summary>Absolute path of the picture gallery to write instead of playing; null for a normal run.</summary>
+    public string? GalleryPng { get; init; }
+
     /// <summary>Seconds of a measuring run (the window bench); null for a normal run.</summary>
     public double? MeasureSeconds { get; init; }
 
     /// <summary>The options, or null with an error (null error: help was asked for).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        string? dataDir = null, smoke = null;
+        string? dataDir = null, smoke = null, gallery = null;
         double? measure = null;
         error = null;
         for (var i = 0; i < args.Count; i++)
@@ -75,7 +79,7 @@ public sealed class DesktopOptions
             {
                 return null;
             }
-            if (a is not ("--data-dir" or "--smoke" or "--measure"))
+            if (a is not ("--data-dir" or "--smoke" or "--measure" or "--gallery"))
             {
                 error = $"unknown argument '{a}'";
                 return null;
@@ -100,6 +104,10 @@ public sealed class DesktopOptions
                 }
                 measure = seconds;
             }
+            else if (a == "--gallery")
+            {
+                gallery = value;
+            }
             else
             {
                 smoke = value;
@@ -110,6 +118,7 @@ public sealed class DesktopOptions
             DataFolder = Path.GetFullPath(dataDir ?? DefaultDataFolder()),
             SmokePng = smoke == null ? null : Path.GetFullPath(smoke),
             MeasureSeconds = measure,
+            GalleryPng = gallery == null ? null : Path.GetFullPath(gallery),
         };
     }
 

@@ -240,6 +240,11 @@ internal sealed partial class Renderer
             Painter.RoundedRect(r, 6 * Zoom, Painter.ToRaylib(s.Color with { A = 1f }, alpha));
             return;
         }
+        if (PictureBook.For(s.SpriteName, s.Grade) is { } picture)
+        {
+            PicturePainter.Draw(picture, r, s.Color, alpha);
+            return;
+        }
         DrawLook(SpriteLook.For(s.SpriteName), r, s.Color, alpha);
     }
 

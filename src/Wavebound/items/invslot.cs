@@ -53,7 +53,7 @@ public sealed class invslot : Component
             return;
         }
         var game = Game;
-        SetSprite(icon, source.icon);
+        SetSprite(icon, source.icon, PictureBook.TierGrade(source.ItemTier));
         SetText(Title, source.displayname + (source.isequiped ? " - Current Equipment" : ""));
         var attack = source.displayattack;
         if (source.mytype != geartype.shield)
@@ -162,11 +162,12 @@ public sealed class invslot : Component
         }
     }
 
-    private static void SetSprite(Sprite? sprite, string name)
+    private static void SetSprite(Sprite? sprite, string name, string grade = "")
     {
         if (sprite != null)
         {
             sprite.SpriteName = name;
+            sprite.Grade = grade;
             sprite.Enabled = name != menuparent.InvisibleSprite;
         }
     }

@@ -158,7 +158,7 @@ public sealed partial class maingame
 
         RedrawOpenInventory();
         PlayUISound(18);
-        ShowNewItemCraft(item.icon, "Crafted " + item.displayname + "!", CraftResultText(item, label));
+        ShowNewItemCraft(item.icon, "Crafted " + item.displayname + "!", CraftResultText(item, label), item);
         if (!m.GameFlags.Contains("craftitem"))
         {
             yield return WaitNewItemCraftClosed();

@@ -81,6 +81,7 @@ public sealed partial class maingame
         SetMenuParentActive(EnhanceScreen, false, false, true);
         var m = MiscInfo;
         ChangeSprite(EnhanceScreen, "icon", target.icon);
+        ChangeSpriteGrade(EnhanceScreen, "icon", target);
         ChangeLabelText(EnhanceScreen, "itemstats", "[7FF575]" + target.displayname + "[-]\n" + target.displayattack + "\n"
             + target.displaystat1 + "\n" + target.displaystat2);
 

@@ -50,6 +50,7 @@ public sealed partial class maingame
             ChangeLabelText(HeroEQPanel, prefix + "stat1", piece.displaystat1);
             ChangeLabelText(HeroEQPanel, prefix + "stat2", piece.displaystat2);
             ChangeSprite(HeroEQPanel, prefix + "icon", piece.icon);
+            ChangeSpriteGrade(HeroEQPanel, prefix + "icon", piece);
             if (kind == geartype.weapon)
             {
                 ChangeLabelText(HeroEQPanel, "wepbonus", FindText("WB" + piece.weapontype, true));

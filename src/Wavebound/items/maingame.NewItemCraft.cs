@@ -11,10 +11,11 @@ public sealed partial class maingame
     public bool newitemcraftopen;
 
     /// <summary>Fills the popup and opens it with the opening sound. Callers play their own result sound first (18
-    /// for a made item).</summary>
-    public void ShowNewItemCraft(string icon, string title, string text)
+    /// for a made item). A piece of gear's grade shows in its picture's rim.</summary>
+    public void ShowNewItemCraft(string icon, string title, string text, gearitem? piece = null)
     {
         ChangeSprite(NewItemPanel, "icon", icon);
+        ChangeSpriteGrade(NewItemPanel, "icon", piece);
         ChangeLabelText(NewItemPanel, "title", title);
         ChangeLabelText(NewItemPanel, "text", text);
         newitemcraftopen = true;

@@ -39,6 +39,11 @@ public sealed partial class maingame
     public void ChangeSprite(string parent, string labelname, string newsprite) =>
         Panel(parent, "menu parent sprite not found: ")?.SpriteImage(labelname, newsprite);
 
+    /// <summary>Shows a piece of gear's grade in the rim of a sprite's picture (its name does not carry it).</summary>
+    public void ChangeSpriteGrade(string parent, string spritename, gearitem? piece) =>
+        Panel(parent, "menu parent sprite grade not found: ")
+            ?.SpriteGrade(spritename, piece == null ? "" : PictureBook.TierGrade(piece.ItemTier));
+
     public void ChangeSprite(string parent, string labelname, string newsprite, UiColor newcolor) =>
         Panel(parent, "menu parent sprite color not found: ")?.SpriteImage(labelname, newsprite, newcolor);
 

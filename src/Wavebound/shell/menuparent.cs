@@ -294,6 +294,15 @@ public sealed class menuparent : Component
         }
     }
 
+    /// <summary>The grade the sprite's picture shows in its rim; empty for the picture's own.</summary>
+    public void SpriteGrade(string target, string grade)
+    {
+        if (Lookup(MySprites, target, "Sprite could not find: ") is { } sprite)
+        {
+            sprite.Grade = grade;
+        }
+    }
+
     public void SpriteImage(string target, string newimage, UiColor newcolor)
     {
         if (Lookup(MySprites, target, "Sprite could not find: ") is not { } sprite)

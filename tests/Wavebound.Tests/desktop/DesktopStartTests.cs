@@ -17,6 +17,8 @@ public class DesktopStartTests
     [InlineData(new[] { "--measure", "soon" }, false, "--measure needs a number of seconds, not 'soon'")]
     [InlineData(new[] { "--measure", "-1" }, false, "--measure needs a number of seconds, not '-1'")]
     [InlineData(new[] { "--measure", "NaN" }, false, "--measure needs a number of seconds, not 'NaN'")]
+    [InlineData(new[] { "--gallery", "pictures.png" }, true, null)]
+    [InlineData(new[] { "--gallery" }, false, "--gallery needs a value")]
     public void Options(string[] args, bool parsed, string? error)
     {
         var options = DesktopOptions.Parse(args, out var message);
@@ -27,6 +29,7 @@ public class DesktopStartTests
             Assert.True(Path.IsPathRooted(options.DataFolder));
             Assert.Equal(args.Contains("--smoke"), options.SmokePng != null);
             Assert.Equal(args.Contains("--measure"), options.MeasureSeconds != null);
+            Assert.Equal(args.Contains("--gallery"), options.GalleryPng is { } g && Path.IsPathRooted(g));
         }
     }
 

@@ -330,4 +330,23 @@ public class InventoryTests
         Assert.False(game.invopen);
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void A_gear_row_shows_the_grade_in_its_picture_rim_and_a_stack_row_after_it_does_not()
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        Gear(game, geartype.weapon).ItemTier = 4;
+        Open(host, invmode.weapononly);
+        var icon = game.InventorySlots[0].icon!;
+        Assert.Equal("a", icon.Grade);
+        Assert.Equal("a", PictureBook.For(icon.SpriteName, icon.Grade)!.Grade);
+
+        game.MiscInfo.GearInventory.Clear();
+        game.MiscInfo.Inventory.Add(new InvItem(itemtypes.greenherb, 3));
+        Open(host, invmode.normal);
+        Assert.Equal(ItemKinds.Icon(itemtypes.greenherb), icon.SpriteName);
+        Assert.Equal("", icon.Grade);
+        Assert.Empty(host.Errors);
+    }
 }

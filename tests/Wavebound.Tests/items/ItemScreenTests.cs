@@ -264,4 +264,27 @@ public class ItemScreenTests
         // A time an old save wrote in some other form is shown as it stands.
         Assert.Equal("sometime", notedisplay.ShownTime("sometime"));
     }
+
+    [Fact]
+    public void Worn_gear_the_enhancement_screen_and_the_result_popup_show_the_grade_in_the_picture_rim()
+    {
+        using var host = GameHost.StartNewGame();
+        var game = host.Game;
+        var weapon = game.MiscInfo.MCWeapon[0];
+        weapon.ItemTier = 5;
+        game.OpenHeroEQ();
+        host.RunFrames(1);
+        Assert.Equal("s", host.Find<Sprite>(EQ, "wepicon").Grade);
+
+        game.OpenEnhance(weapon);
+        host.RunFrames(1);
+        Assert.Equal("s", host.Find<Sprite>(maingame.EnhanceScreen, "icon").Grade);
+
+        game.ShowNewItemCraft(weapon.icon, "Crafted", "", weapon);
+        Assert.Equal("s", host.Find<Sprite>(maingame.NewItemPanel, "icon").Grade);
+        // The next result, a stack, keeps its own picture's rim.
+        game.ShowNewItemCraft(ItemKinds.Icon(itemtypes.greenherb), "Found", "");
+        Assert.Equal("", host.Find<Sprite>(maingame.NewItemPanel, "icon").Grade);
+        Assert.Empty(host.Errors);
+    }
 }

@@ -144,5 +144,9 @@ public sealed class Sprite : Widget
     /// <summary>Rounded card look for panel backgrounds instead of the sprite's own shape.</summary>
     public bool IsBackground { get; set; }
 
+    /// <summary>Grade whose colour the picture's rim takes (a letter of <see cref="PictureBook.Grades"/>), for things whose
+    /// sprite name does not carry it; empty keeps the picture's own rim.</summary>
+    public string Grade { get; set; } = "";
+
     private float _fill = 1f;
 }
