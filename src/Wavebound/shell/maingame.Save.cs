@@ -197,7 +197,11 @@ public sealed partial class maingame
     {
         var candidates = new List<SaveCandidate>();
         var prefText = Services.Preferences.GetString(SaveKey, "");
-        if (prefText.Length > MinPreferenceLength && TryRead(prefText, PreferenceCopyName) is { } fromPrefs)
+        if (TooShort(prefText, MinPreferenceLength, PreferenceCopyName))
+        {
+            prefText = "";
+        }
+        if (prefText.Length > 0 && TryRead(prefText, PreferenceCopyName) is { } fromPrefs)
         {
             candidates.Add(new SaveCandidate(fromPrefs, FindText("savesource0", true), PreferenceCopyName, prefText));
         }
@@ -223,7 +227,22 @@ public sealed partial class maingame
             return null;
         }
         text = text?.Trim();
-        return text is { Length: > MinFileLength } ? text : null;
+        return text == null || TooShort(text, MinFileLength, SaveFileName) ? null : text;
+    }
+
+    // A copy too short to be a save is damage like any other: it is kept and named, not written over. An empty one
+    // holds nothing to lose.
+    private bool TooShort(string text, int minLength, string copyName)
+    {
+        if (text.Length > minLength)
+        {
+            return false;
+        }
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            KeepUnreadable(copyName, text, "too short to be a save");
+        }
+        return true;
     }
 
     private miscinfo? TryRead(string text, string copyName)

@@ -246,6 +246,117 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(host.Find<Button>(maingame.TitlePanel, "startgame").Enabled);
     }
 
+    public static TheoryData<string, string> OddCopies => new()
+    {
+        { maingame.SaveFileName, "larger than a save can be" },
+        { maingame.SaveFileName, "a FIFO" },
+        { maingame.SaveFileName, "invalid UTF-8" },
+        { maingame.SaveFileName, "ten characters" },
+        { FilePreferenceStore.DefaultFileName, "larger than a save can be" },
+        { FilePreferenceStore.DefaultFileName, "a FIFO" },
+        { FilePreferenceStore.DefaultFileName, "fifty characters" },
+    };
+
+    // Each odd copy beside a good one: the good one loads, the odd one is kept aside as it was, named on the title,
+    // and the saves that follow never write over it.
+    [Theory]
+    [MemberData(nameof(OddCopies))]
+    public void A_copy_that_cannot_be_a_save_is_kept_aside_named_and_the_other_copy_loads(string copy, string kind)
+    {
+        var save = GoodSave();
+        var inFile = copy == maingame.SaveFileName;
+        Directory.CreateDirectory(folder);
+        if (inFile)
+        {
+            var prefs = new FilePreferenceStore(folder);
+            prefs.SetString(maingame.SaveKey, save);
+            prefs.Save();
+        }
+        else
+        {
+            File.WriteAllText(SavePath, save + "\n");
+        }
+        var path = Path.Combine(folder, copy);
+        byte[]? bytes = null;
+        switch (kind)
+        {
+            case "larger than a save can be":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(SaveFileReading.MaxBytes + 1);   // sparse: costs no disk
+                }
+                break;
+            case "a FIFO":
+                if (OperatingSystem.IsWindows())
+                {
+                    return;
+                }
+                File.Delete(path);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "invalid UTF-8":
+                var text = Encoding.UTF8.GetBytes(save + "\n").ToList();
+                text.Insert(save.IndexOf("\"iname\":\"", StringComparison.Ordinal) + 9, 0xFF);
+                bytes = [.. text];
+                break;
+            case "ten characters":
+                bytes = "{\"a\":123}\n"u8.ToArray();
+                break;
+            default:
+                bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string> { [maingame.SaveKey] = "{\"timeplayed\": 5000, \"CurrentLevel\": 90, \"a\":1}" }));
+                break;
+        }
+        if (bytes != null)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        var before = bytes ?? File.ReadAllBytes(Path.Combine(folder, inFile ? FilePreferenceStore.DefaultFileName : maingame.SaveFileName));
+
+        using var host = Start();
+        var keptName = kind == "fifty characters" ? maingame.PreferenceCopyName : copy;
+        var kept = Assert.Single(Directory.GetFiles(folder, keptName + ".unreadable-*"));
+        Assert.Contains(Path.GetFileName(kept), Status(host), StringComparison.Ordinal);
+        Assert.Contains(host.Game.FindText(inFile ? "savesource0" : "savesource2", true), Status(host), StringComparison.Ordinal);
+        Assert.Equal((7, 100.0), (host.Game.MiscInfo.CurrentLevel, host.Game.MiscInfo.timeplayed));
+        if (inFile)
+        {
+            var reason = kind switch
+            {
+                "larger than a save can be" => "more than a save can be",
+                "a FIFO" => "not a regular file",
+                "invalid UTF-8" => "not UTF-8",
+                _ => "too short",
+            };
+            Assert.Contains(host.LogLines, l => l.StartsWith("unreadable save Save.txt kept", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        }
+        Play(host, 2);
+        host.Game.SaveBeforeQuit();
+
+        switch (kind)
+        {
+            case "a FIFO":
+                Assert.True(File.Exists(kept));
+                Assert.False(SaveFileReading.IsRegularFile(kept));
+                break;
+            case "larger than a save can be":
+                Assert.Equal(SaveFileReading.MaxBytes + 1, new FileInfo(kept).Length);
+                break;
+            case "fifty characters":
+                Assert.Contains("\"CurrentLevel\": 90", File.ReadAllText(kept), StringComparison.Ordinal);
+                break;
+            default:
+                Assert.Equal(before, File.ReadAllBytes(kept));
+                break;
+        }
+        // Both copies are written again, the kept one left as it was.
+        Assert.Equal(7, SaveSerializer.Deserialize<miscinfo>(File.ReadAllText(SavePath)).CurrentLevel);
+        Assert.Equal(7, SaveSerializer.Deserialize<miscinfo>(host.Services.Preferences.GetString(maingame.SaveKey)).CurrentLevel);
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void A_save_file_that_cannot_be_read_is_moved_aside_whole_never_counted_as_no_file()
     {

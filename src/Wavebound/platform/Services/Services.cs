@@ -52,7 +52,8 @@ public interface IDataFolder
     string Path { get; }
     string FullPath(string fileName);
     bool Exists(string fileName);
-    /// <summary>Whole text of the file, or null when it does not exist.</summary>
+    /// <summary>Whole text of the file, or null when it does not exist. A file that is not a regular file, larger
+    /// than a save can be, or not UTF-8 throws an <see cref="IOException"/> without being changed.</summary>
     string? ReadAllText(string fileName);
     /// <summary>Replaces the file through a temporary file and a rename, so a failed write leaves the old file whole.</summary>
     void WriteAllText(string fileName, string contents);
