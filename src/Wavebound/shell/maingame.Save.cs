@@ -247,12 +247,12 @@ public sealed partial class maingame
 
     private miscinfo? TryRead(string text, string copyName)
     {
-        var state = TryParse(text);
+        var state = TryParse(text, copyName);
         // A file the game wrote holds the save on its first line, perhaps with something after it.
         var firstLine = text.Split('\n', 2)[0].Trim();
         if (state == null && firstLine.Length < text.Length)
         {
-            state = TryParse(firstLine);
+            state = TryParse(firstLine, copyName);
         }
         if (state == null)
         {
@@ -274,7 +274,26 @@ public sealed partial class maingame
         return state;
     }
 
-    private static miscinfo? TryParse(string text)
+    // A text the reader refuses for numbers that do not fit their fields is mended and read again.
+    private miscinfo? TryParse(string text, string copyName)
+    {
+        if (TryDeserialize(text) is { } state)
+        {
+            return state;
+        }
+        var notes = new List<string>();
+        if (SaveRepair.MendText(text, typeof(miscinfo), notes) is not { } mended || TryDeserialize(mended) is not { } mendedState)
+        {
+            return null;
+        }
+        foreach (var note in notes)
+        {
+            LogSave(copyName + " repaired: " + note);
+        }
+        return mendedState;
+    }
+
+    private static miscinfo? TryDeserialize(string text)
     {
         try
         {

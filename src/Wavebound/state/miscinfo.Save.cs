@@ -199,7 +199,8 @@ public partial class miscinfo
         DudidedPointsHeld = GetIntValue("DudidedPointsHeld", 0);
         FactionCoins = GetDoubleValue("FactionCoins", 0);
         FactionCoinsTransformed = GetDoubleValue("FCT", 0);
-        TimeBankMinutes = GetIntValue("timeb", 0);
+        // The title saves too, so a bank out of range must not wait for the main game to be brought back.
+        TimeBankMinutes = Clamped(mm, "timeb", GetIntValue("timeb", 0), 0, timebankmax);
         foreach (var monster in DudidedsWaiting)
         {
             monster.LoadSave();
@@ -240,6 +241,14 @@ public partial class miscinfo
         CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, LevelLimit);
         MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, LevelLimit);
         CurrentRegion = Clamped(mm, nameof(CurrentRegion), CurrentRegion, 0, RegionCount - 1);
+        SoundVolume = Clamped(mm, nameof(SoundVolume), SoundVolume, 0f, 1f);
+        MusicVolume = Clamped(mm, nameof(MusicVolume), MusicVolume, 0f, 1f);
+        // The settings set no other rate; any other would run the window, and the battle's one tick a frame, uncapped.
+        if (TargetFrameRate is not (30 or 60 or -1))
+        {
+            LoadNote(mm, nameof(TargetFrameRate) + " " + SaveText.Int(TargetFrameRate) + " is no setting, loaded as 60");
+            TargetFrameRate = 60;
+        }
     }
 
     private static T Clamped<T>(maingame mm, string name, T value, T min, T max)

@@ -121,6 +121,12 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("SpellLevels", "null")]
     [InlineData("BossParty", "[{\"BonusStats\": null, \"internalname\": null}]")]
     [InlineData("DateStart", "null")]
+    [InlineData("RewardsEarned", "[null, 3, \"NaN\"]")]
+    [InlineData("FactionUpgradesEarned", "[null]")]
+    [InlineData("UpgradesFastSave", "[0, null, 1]")]
+    [InlineData("THActive", "[null, true]")]
+    [InlineData("AutoAdvance", "null")]
+    [InlineData("CombatLevel", "null")]
     public void A_save_with_null_lists_or_entries_loads_repaired_and_plays(string member, string json)
     {
         var text = Damaged(GoodSave(), member, json) + "\n";
@@ -172,12 +178,26 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("CurrentLevel", "2147483647", miscinfo.LevelLimit)]
     [InlineData("CurrentRegion", "12", 11)]
     [InlineData("CurrentRegion", "-1", 0)]
+    [InlineData("CurrentRegion", "2.5", 2)]
+    [InlineData("SoundVolume", "\"Infinity\"", 1)]
+    [InlineData("SoundVolume", "1e308", 1)]
+    [InlineData("SoundVolume", "7", 1)]
+    [InlineData("MusicVolume", "\"-Infinity\"", 0)]
+    [InlineData("MusicVolume", "\"NaN\"", 0.25f)]
+    [InlineData("CombatLevel", "\"NaN\"", 0)]
+    [InlineData("CombatLevel", "\"Infinity\"", miscinfo.LevelLimit)]
+    [InlineData("CurrentLevel", "1e308", miscinfo.LevelLimit)]
+    [InlineData("MissionLevel", "2147483648", miscinfo.LevelLimit)]
+    [InlineData("timeplayedcurrentregion", "\"-Infinity\"", int.MinValue)]
+    [InlineData("Currency", "1e400", double.MaxValue)]
+    [InlineData("TargetFrameRate", "2147483647", 60)]
+    [InlineData("TargetFrameRate", "0", 60)]
     public void Out_of_range_values_load_as_the_nearest_valid_one_and_are_logged(string member, string json, double expected)
     {
         using var host = StartWithFile(Damaged(GoodSave(), member, json) + "\n");
         var m = host.Game.MiscInfo;
 
-        Assert.Equal(expected, Convert.ToDouble(typeof(miscinfo).GetField(member)!.GetValue(m)));
+        Assert.True(expected == Convert.ToDouble(typeof(miscinfo).GetField(member)!.GetValue(m)), string.Join("\n", host.LogLines));
         Assert.Contains(host.LogLines, l => l.Contains(member, StringComparison.Ordinal));
         Play(host, 2);
         m.UpdateStats();
@@ -203,6 +223,39 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains(host.LogLines, l => l.StartsWith("gearinvcount 2147483647 bounded to ", StringComparison.Ordinal));
         host.Game.SubmitMiscInfo();
         Assert.InRange(host.Services.Preferences.GetString(maingame.SaveKey).Length, 1, 200_000);
+    }
+
+    [Theory]
+    [InlineData(-1_000_000, 0)]
+    [InlineData(int.MaxValue, 4320)]
+    [InlineData(100, 100)]
+    public void The_time_bank_loads_within_its_cap_already_on_the_title(int saved, int loaded)
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        SetPair(node, "MiscSaveInts", "timeb", saved);
+        using var host = StartWithFile(node.ToJsonString());
+
+        Assert.Equal(loaded, host.Game.MiscInfo.TimeBankMinutes);
+        host.Game.SubmitMiscInfo();
+        var again = JsonNode.Parse(host.Services.Preferences.GetString(maingame.SaveKey))!.AsObject();
+        Assert.Equal(loaded, (int)again["MiscSaveInts"]!.AsArray().Single(p => (string?)p!["key"] == "timeb")!["savevalue"]!);
+    }
+
+    [Fact]
+    public void Overlong_texts_are_cut_at_load_and_never_written_again()
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        var name = new string('n', 5_000_000);
+        node["HelperStats"]!.AsArray()[0]!["iname"] = name;
+        node["GameFlags"]!.AsArray().Add(name);
+        using var host = StartWithFile(node.ToJsonString());
+
+        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: HelperStats[0].iname: text of 5000000 characters cut to ", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: GameFlags[", StringComparison.Ordinal));
+        Play(host, 2);
+        host.Game.SaveBeforeQuit();
+        Assert.InRange(File.ReadAllText(SavePath).Length, 1, 200_000);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
