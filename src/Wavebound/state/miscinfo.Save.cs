@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wavebound.Platform;
 
 namespace Wavebound;
 
@@ -50,15 +51,42 @@ public partial class miscinfo
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out when);
     }
 
-    /// <summary>Stamps the time the time away is counted from. The stamp never moves back: a clock set back and then
-    /// forward again would otherwise bank the same hours twice.</summary>
-    public void StampLastTime(DateTime now)
+    /// <summary>Stamps the time the time away is counted from, as a moment in UTC: local time jumps at daylight-saving
+    /// changes and would bank an hour that never passed. The stamp never moves back: a clock set back and then forward
+    /// again would otherwise bank the same hours twice.</summary>
+    public void StampLastTime(IClock clock)
     {
-        if (TryParseSaveDate(LastDateTime, out var last) && last > now)
+        var now = clock.UtcNow;
+        if (TryParseSaveStamp(LastDateTime, clock.Zone, out var last) && last > now)
         {
             return;
         }
-        LastDateTime = FormatSaveDate(now);
+        LastDateTime = FormatSaveStamp(now);
+    }
+
+    /// <summary>The time-away stamp as the save keeps it: the UTC moment in the save form ("...Z").</summary>
+    public static string FormatSaveStamp(DateTime utc) =>
+        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToString(SaveDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the time-away stamp as a UTC moment. A stamp in UTC or with an offset is exact; older saves wrote
+    /// the local time without one, which is read as a time of <paramref name="zone"/>.</summary>
+    public static bool TryParseSaveStamp(string? text, TimeZoneInfo zone, out DateTime utc)
+    {
+        utc = default;
+        if (!TryParseSaveDate(text, out var when))
+        {
+            return false;
+        }
+        utc = when.Kind switch
+        {
+            DateTimeKind.Utc => when,
+            // The text held an offset; read it again as written rather than through the device's own zone.
+            DateTimeKind.Local => DateTimeOffset.TryParse(text!.Trim(), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact)
+                ? exact.UtcDateTime
+                : when.ToUniversalTime(),
+            _ => ZoneTime.ToUtc(when, zone),
+        };
+        return true;
     }
 
     /// <summary>A saved date as the player reads it, in the device's format; a text that is no date comes back as it is.</summary>
@@ -69,7 +97,7 @@ public partial class miscinfo
     /// non-saved counters into the int and double stores, and the stores into their pair lists.</summary>
     public void PrepareSave(maingame mm)
     {
-        StampLastTime(mm.Services.Clock.Now);
+        StampLastTime(mm.Services.Clock);
 
         foreach (var (key, kind) in SlotKeys)
         {
@@ -450,6 +478,11 @@ public partial class miscinfo
     private void NormaliseSavedDates(maingame mm)
     {
         LastDateTime = NormaliseDate(mm, nameof(LastDateTime), LastDateTime);
+        // An older local stamp becomes the moment it stood for while the zone it was written in is still the device's.
+        if (TryParseSaveStamp(LastDateTime, mm.Services.Clock.Zone, out var stamp))
+        {
+            LastDateTime = FormatSaveStamp(stamp);
+        }
         DateStart = NormaliseDate(mm, nameof(DateStart), DateStart);
         foreach (var note in Notifications)
         {

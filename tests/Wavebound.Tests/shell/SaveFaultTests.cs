@@ -542,6 +542,56 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(["notes.tmp"], Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName));
     }
 
+    // Central European rules, built here so the test does not depend on the machine's zone database: summer time
+    // from the last Sunday of March at 02:00 to the last Sunday of October at 03:00.
+    private static readonly TimeZoneInfo CentralEurope = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1),
+        "Central European", "CET", "CEST",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
+
+    [Theory]
+    [InlineData("2026-03-29T01:50:00", 14, false)]   // spring: 01:50 to 03:04 on the wall clock
+    [InlineData("2026-10-25T01:50:00", 80, false)]   // autumn: 01:50 to 02:10
+    [InlineData("2026-03-29T01:50:00", 14, true)]
+    [InlineData("2026-10-25T01:50:00", 80, true)]
+    public void Time_away_across_a_daylight_saving_change_banks_the_minutes_that_passed(string leftAt, int minutes, bool oldStamp)
+    {
+        var left = DateTime.Parse(leftAt, System.Globalization.CultureInfo.InvariantCulture);
+        using var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, Now = left, TimeZone = CentralEurope });
+        host.RunSeconds(GameHost.LoadSeconds);
+        var game = host.Game;
+        Play(host, 0.1);
+        host.Scene.RaiseApplicationPause(true);
+        if (oldStamp)
+        {
+            game.MiscInfo.LastDateTime = leftAt;   // older saves wrote the local time without an offset
+        }
+        game.MiscInfo.TimeBankMinutes = 0;
+        host.Clock.Advance(TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(20));
+        host.Scene.RaiseApplicationPause(false);
+
+        Assert.Equal(minutes, game.MiscInfo.TimeBankMinutes);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_local_stamp_of_an_older_save_is_read_as_the_moment_it_stood_for()
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        node["LastDateTime"] = "2026-03-29T01:50:00";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SavePath, node.ToJsonString());
+        using var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, Now = new DateTime(2026, 3, 29, 3, 4, 30), TimeZone = CentralEurope });
+        host.RunSeconds(GameHost.LoadSeconds);
+
+        Assert.Equal("2026-03-29T00:50:00.0000000Z", host.Game.MiscInfo.LastDateTime);
+        Play(host, 0.1);
+        Assert.Equal(14, host.Game.MiscInfo.TimeBankMinutes);
+    }
+
     [Fact]
     public void A_clock_set_back_and_forward_again_banks_the_time_away_once()
     {

@@ -3,7 +3,15 @@ namespace Wavebound.Platform;
 /// <summary>Local wall-clock time. Game code never reads the system clock directly.</summary>
 public interface IClock
 {
+    /// <summary>The local wall-clock time, for what the player reads.</summary>
     DateTime Now { get; }
+
+    /// <summary>The same moment in UTC. Spans are measured on it: local time jumps an hour at each daylight-saving
+    /// change.</summary>
+    DateTime UtcNow { get; }
+
+    /// <summary>The zone <see cref="Now"/> is in, for reading the local times older saves hold.</summary>
+    TimeZoneInfo Zone { get; }
 }
 
 /// <summary>The one injectable source of game randomness.</summary>
