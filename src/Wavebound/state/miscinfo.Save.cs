@@ -21,6 +21,17 @@ public partial class miscinfo
     /// low enough that sums of levels and "level + 1" never overflow an int.</summary>
     public const int LevelLimit = 1_000_000;
 
+    /// <summary>The highest combat or mission level a load accepts: the level's experience need grows by a tenth a
+    /// level and stays finite up to about 7,400.</summary>
+    public const int ExpLevelLimit = 7_000;
+
+    /// <summary>The largest bonus fraction a load accepts (a factor of a million, millions of elixirs): far past any
+    /// play, and small enough that the attack, a product of every bonus, stays finite.</summary>
+    public const double BonusLimit = 1e6;
+
+    /// <summary>The highest friendship-boost level a load accepts; its attack factor grows by half every ten levels.</summary>
+    public const int FriendshipLevelLimit = 10_000;
+
     /// <summary>The longest text a saved date can be; anything longer is damage, not a date.</summary>
     public const int MaxDateLength = 64;
 
@@ -266,8 +277,22 @@ public partial class miscinfo
         HeroicGemHeld = Clamped(mm, nameof(HeroicGemHeld), HeroicGemHeld, HeroicGemOverflowFloor, int.MaxValue);
         timeplayed = Clamped(mm, nameof(timeplayed), timeplayed, 0, double.MaxValue);
         CurrentLevel = Clamped(mm, nameof(CurrentLevel), CurrentLevel, 0, LevelLimit);
-        CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, LevelLimit);
-        MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, LevelLimit);
+        CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, ExpLevelLimit);
+        MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, ExpLevelLimit);
+        fsblevel = Clamped(mm, nameof(fsblevel), fsblevel, 0, FriendshipLevelLimit);
+        // Bonus fractions multiply into the attack and the experience; past the limit they would make them endless,
+        // and an endless hero attack times nothing is NaN in every later save.
+        ElixirAtkPoints = Clamped(mm, nameof(ElixirAtkPoints), ElixirAtkPoints, 0, BonusLimit);
+        ElixirCritPoints = Clamped(mm, nameof(ElixirCritPoints), ElixirCritPoints, 0, BonusLimit);
+        ElixirCounterPoints = Clamped(mm, nameof(ElixirCounterPoints), ElixirCounterPoints, 0, BonusLimit);
+        ElixirCombatExpPoints = Clamped(mm, nameof(ElixirCombatExpPoints), ElixirCombatExpPoints, 0, BonusLimit);
+        ElixirMissionExpPoints = Clamped(mm, nameof(ElixirMissionExpPoints), ElixirMissionExpPoints, 0, BonusLimit);
+        ElixirPartyAtkPoints = Clamped(mm, nameof(ElixirPartyAtkPoints), ElixirPartyAtkPoints, 0, BonusLimit);
+        DWImbuePermPower = Clamped(mm, nameof(DWImbuePermPower), DWImbuePermPower, 0, BonusLimit);
+        foreach (var dispersion in DPActive)
+        {
+            dispersion.power = Clamped(mm, "DPActive.power", dispersion.power, 0, BonusLimit);
+        }
         CurrentRegion = Clamped(mm, nameof(CurrentRegion), CurrentRegion, 0, RegionCount - 1);
         SoundVolume = Clamped(mm, nameof(SoundVolume), SoundVolume, 0f, 1f);
         MusicVolume = Clamped(mm, nameof(MusicVolume), MusicVolume, 0f, 1f);

@@ -172,7 +172,7 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("HeroicGemHeld", "\"NaN\"", 0.0)]
     [InlineData("HeroicGemHeld", "\"Infinity\"", int.MaxValue)]
     [InlineData("HeroicGemHeld", "1e300", int.MaxValue)]
-    [InlineData("CombatLevel", "2147483647", miscinfo.LevelLimit)]
+    [InlineData("CombatLevel", "2147483647", miscinfo.ExpLevelLimit)]
     [InlineData("MissionLevel", "-4", 0)]
     [InlineData("CurrentLevel", "-3", 0)]
     [InlineData("CurrentLevel", "2147483647", miscinfo.LevelLimit)]
@@ -185,9 +185,12 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("MusicVolume", "\"-Infinity\"", 0)]
     [InlineData("MusicVolume", "\"NaN\"", 0.25f)]
     [InlineData("CombatLevel", "\"NaN\"", 0)]
-    [InlineData("CombatLevel", "\"Infinity\"", miscinfo.LevelLimit)]
+    [InlineData("CombatLevel", "\"Infinity\"", miscinfo.ExpLevelLimit)]
     [InlineData("CurrentLevel", "1e308", miscinfo.LevelLimit)]
-    [InlineData("MissionLevel", "2147483648", miscinfo.LevelLimit)]
+    [InlineData("MissionLevel", "2147483648", miscinfo.ExpLevelLimit)]
+    [InlineData("ElixirPartyAtkPoints", "1e308", miscinfo.BonusLimit)]
+    [InlineData("ElixirAtkPoints", "-1e308", 0)]
+    [InlineData("fsblevel", "2147483647", miscinfo.FriendshipLevelLimit)]
     [InlineData("timeplayedcurrentregion", "\"-Infinity\"", int.MinValue)]
     [InlineData("Currency", "1e400", double.MaxValue)]
     [InlineData("TargetFrameRate", "2147483647", 60)]
@@ -204,6 +207,75 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(m.MCFinalAttack > 0 && double.IsFinite(m.MCFinalAttack));
         host.Game.SubmitMiscInfo();
         Assert.DoesNotContain("NaN", host.Services.Preferences.GetString(maingame.SaveKey), StringComparison.Ordinal);
+        Assert.Empty(host.Errors);
+    }
+
+    // Every loaded number that feeds a formula, at the end of what a load can hold: a minute of play with a full
+    // party leaves every saved number finite.
+    [Theory]
+    [InlineData("CombatLevel", "2147483647")]
+    [InlineData("MissionLevel", "2147483647")]
+    [InlineData("CurrentLevel", "2147483647")]
+    [InlineData("fsblevel", "2147483647")]
+    [InlineData("ElixirAtkPoints", "1e308")]
+    [InlineData("ElixirCritPoints", "-1e308")]
+    [InlineData("ElixirCounterPoints", "\"-Infinity\"")]
+    [InlineData("ElixirCombatExpPoints", "\"Infinity\"")]
+    [InlineData("ElixirMissionExpPoints", "1e308")]
+    [InlineData("ElixirPartyAtkPoints", "1e308")]
+    [InlineData("DWImbuePermPower", "-1e308")]
+    [InlineData("DPActive", "[{\"Remain\": 3, \"power\": 1e308}]")]
+    [InlineData("all of them", "")]
+    public void A_save_with_a_number_at_its_bound_plays_a_minute_and_saves_only_finite_numbers(string member, string json)
+    {
+        var scratch = Path.Combine(folder, "scratch");
+        string save;
+        using (var writer = GameHost.StartAtTitle(dataFolder: scratch))
+        {
+            var game = writer.Game;
+            var m = game.MiscInfo;
+            foreach (var name in game.AllCharInamesXX.Take(8))
+            {
+                if (!game.AllCharacterList.TryGetValue(name, out var hero))
+                {
+                    hero = new HelperStatSave(name);
+                    m.HelperStats.Add(hero);
+                }
+                hero.CurrentLevel = 20;
+                m.PartyMembersUnlocked.Add(name);
+            }
+            m.PartyMemberActive.Clear();
+            m.PartyMemberActive.AddRange(game.AllCharInamesXX.Take(8));
+            m.PrepareSave(game);
+            save = SaveSerializer.Serialize(m);
+        }
+        Directory.Delete(scratch, true);
+        var node = JsonNode.Parse(save)!.AsObject();
+        var bounds = member == "all of them"
+            ? new[]
+            {
+                ("CombatLevel", "2147483647"), ("MissionLevel", "2147483647"), ("CurrentLevel", "2147483647"), ("fsblevel", "2147483647"),
+                ("ElixirAtkPoints", "1e308"), ("ElixirCritPoints", "1e308"), ("ElixirCounterPoints", "1e308"), ("ElixirCombatExpPoints", "1e308"),
+                ("ElixirMissionExpPoints", "1e308"), ("ElixirPartyAtkPoints", "1e308"), ("DWImbuePermPower", "1e308"),
+                ("DPActive", "[{\"Remain\": 3, \"power\": 1e308}]"),
+            }
+            : [(member, json)];
+        foreach (var (name, value) in bounds)
+        {
+            node[name] = JsonNode.Parse(value);
+        }
+        using var host = StartWithFile(node.ToJsonString());
+        Play(host, 61);
+        host.Game.SaveBeforeQuit();
+
+        foreach (var copy in new[] { File.ReadAllText(SavePath), host.Services.Preferences.GetString(maingame.SaveKey) })
+        {
+            Assert.DoesNotContain("NaN", copy, StringComparison.Ordinal);
+            Assert.DoesNotContain("Infinity", copy, StringComparison.Ordinal);
+        }
+        var loaded = host.Game.MiscInfo;
+        Assert.All(loaded.HelperStats, h => Assert.True(double.IsFinite(h.FinalAttack), h.iname));
+        Assert.All([loaded.MCFinalAttack, loaded.MCFinalCritDamage, loaded.MCFinalCounter], v => Assert.True(double.IsFinite(v)));
         Assert.Empty(host.Errors);
     }
 
