@@ -297,6 +297,18 @@ public sealed class SaveFaultTests : IDisposable
         Assert.InRange(host.Services.Preferences.GetString(maingame.SaveKey).Length, 1, 200_000);
     }
 
+    [Fact]
+    public void A_repeated_member_beside_a_number_that_does_not_fit_loses_nothing_and_plays()
+    {
+        var text = "{\"CurrentLevel\": 1e308, " + GoodSave()[1..] + "\n";
+        using var host = StartWithFile(text);
+
+        Assert.StartsWith("Loading Complete! ", Status(host), StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder).Single(f => f.Contains(".unreadable-", StringComparison.Ordinal) || f == SavePath)));
+        Assert.True(host.Find<Button>(maingame.TitlePanel, "startgame").Enabled);
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(-1_000_000, 0)]
     [InlineData(int.MaxValue, 4320)]

@@ -156,22 +156,26 @@ public static class SaveRepair
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(notes);
-        JsonObject? root;
+        var found = new List<string>();
         try
         {
-            root = JsonNode.Parse(json) as JsonObject;
+            if (JsonNode.Parse(json) is not JsonObject root)
+            {
+                return null;
+            }
+            WalkText(root, type, "", found);
+            if (found.Count == 0)
+            {
+                return null;
+            }
+            notes.AddRange(found);
+            return root.ToJsonString();
         }
-        catch (JsonException)
+        // Not JSON, or JSON the tree cannot hold (a member named twice): the text is left to be refused as it is.
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
         }
-        if (root == null)
-        {
-            return null;
-        }
-        var before = notes.Count;
-        WalkText(root, type, "", notes);
-        return notes.Count > before ? root.ToJsonString() : null;
     }
 
     private static void WalkText(JsonObject node, Type type, string path, List<string> notes)
