@@ -329,13 +329,14 @@ public sealed class SaveFaultTests : IDisposable
     public void Overlong_texts_are_cut_at_load_and_never_written_again()
     {
         var node = JsonNode.Parse(GoodSave())!.AsObject();
-        var name = new string('n', 5_000_000);
+        var name = new string('n', SaveRepair.MaxTextLength - 1) + string.Concat(Enumerable.Repeat("\U0001F600", 2_500_000));
         node["HelperStats"]!.AsArray()[0]!["iname"] = name;
         node["GameFlags"]!.AsArray().Add(name);
         using var host = StartWithFile(node.ToJsonString());
 
-        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: HelperStats[0].iname: text of 5000000 characters cut to ", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: HelperStats[0].iname: text of 5009999 characters cut to ", StringComparison.Ordinal));
         Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: GameFlags[", StringComparison.Ordinal));
+        Assert.Contains(name[..(SaveRepair.MaxTextLength - 1)], host.Game.MiscInfo.GameFlags);   // a character is never split
         Play(host, 2);
         host.Game.SaveBeforeQuit();
         Assert.InRange(File.ReadAllText(SavePath).Length, 1, 200_000);

@@ -114,7 +114,8 @@ public static class SaveRepair
         }
         notes.Add(name + ": text of " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters cut to "
             + MaxTextLength.ToString(CultureInfo.InvariantCulture));
-        return text[..MaxTextLength];
+        // Never between the two halves of a character outside the basic plane.
+        return text[..(char.IsHighSurrogate(text[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength)];
     }
 
     private static void MendNumber(object node, FieldInfo field, string name, List<string> notes)
