@@ -8,6 +8,10 @@ namespace Wavebound.Desktop;
 internal sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }
 
 /// <summary>The operating system's cryptographic random source. On Linux it reads the kernel's random device itself:

@@ -76,7 +76,7 @@ public sealed partial class maingame
 
     /// <summary>Writes the current local time into the state, the form the offline-time step reads back; never an
     /// earlier time than the stamp holds.</summary>
-    public void StampTime() => MiscInfo.StampLastTime(Services.Clock.Now);
+    public void StampTime() => MiscInfo.StampLastTime(Services.Clock);
 
     protected internal override void OnApplicationPause(bool paused)
     {

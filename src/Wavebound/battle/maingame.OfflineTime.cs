@@ -7,11 +7,12 @@ public sealed partial class maingame
     public void AddOfflineTime()
     {
         var m = MiscInfo;
-        if (m.LastDateTime.Length < 5 || !miscinfo.TryParseSaveDate(m.LastDateTime, out var last))
+        if (m.LastDateTime.Length < 5 || !miscinfo.TryParseSaveStamp(m.LastDateTime, Services.Clock.Zone, out var last))
         {
             return;
         }
-        var span = Services.Clock.Now - last;
+        // Measured on UTC: the local clock skips an hour in spring and repeats one in autumn.
+        var span = Services.Clock.UtcNow - last;
         if (span < TimeSpan.FromMinutes(1))
         {
             return;

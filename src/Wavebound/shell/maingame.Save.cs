@@ -197,7 +197,11 @@ public sealed partial class maingame
     {
         var candidates = new List<SaveCandidate>();
         var prefText = Services.Preferences.GetString(SaveKey, "");
-        if (prefText.Length > MinPreferenceLength && TryRead(prefText, PreferenceCopyName) is { } fromPrefs)
+        if (TooShort(prefText, MinPreferenceLength, PreferenceCopyName))
+        {
+            prefText = "";
+        }
+        if (prefText.Length > 0 && TryRead(prefText, PreferenceCopyName) is { } fromPrefs)
         {
             candidates.Add(new SaveCandidate(fromPrefs, FindText("savesource0", true), PreferenceCopyName, prefText));
         }
@@ -223,17 +227,32 @@ public sealed partial class maingame
             return null;
         }
         text = text?.Trim();
-        return text is { Length: > MinFileLength } ? text : null;
+        return text == null || TooShort(text, MinFileLength, SaveFileName) ? null : text;
+    }
+
+    // A copy too short to be a save is damage like any other: it is kept and named, not written over. An empty one
+    // holds nothing to lose.
+    private bool TooShort(string text, int minLength, string copyName)
+    {
+        if (text.Length > minLength)
+        {
+            return false;
+        }
+        if (!string.IsNullOrWhiteSpace(text))
+        {
+            KeepUnreadable(copyName, text, "too short to be a save");
+        }
+        return true;
     }
 
     private miscinfo? TryRead(string text, string copyName)
     {
-        var state = TryParse(text);
+        var state = TryParse(text, copyName);
         // A file the game wrote holds the save on its first line, perhaps with something after it.
         var firstLine = text.Split('\n', 2)[0].Trim();
         if (state == null && firstLine.Length < text.Length)
         {
-            state = TryParse(firstLine);
+            state = TryParse(firstLine, copyName);
         }
         if (state == null)
         {
@@ -255,7 +274,26 @@ public sealed partial class maingame
         return state;
     }
 
-    private static miscinfo? TryParse(string text)
+    // A text the reader refuses for numbers that do not fit their fields is mended and read again.
+    private miscinfo? TryParse(string text, string copyName)
+    {
+        if (TryDeserialize(text) is { } state)
+        {
+            return state;
+        }
+        var notes = new List<string>();
+        if (SaveRepair.MendText(text, typeof(miscinfo), notes) is not { } mended || TryDeserialize(mended) is not { } mendedState)
+        {
+            return null;
+        }
+        foreach (var note in notes)
+        {
+            LogSave(copyName + " repaired: " + note);
+        }
+        return mendedState;
+    }
+
+    private static miscinfo? TryDeserialize(string text)
     {
         try
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wavebound.Platform;
 
 namespace Wavebound;
 
@@ -19,6 +20,17 @@ public partial class miscinfo
     /// <summary>The highest battle, combat or mission level a load accepts: far past any level play can reach, and
     /// low enough that sums of levels and "level + 1" never overflow an int.</summary>
     public const int LevelLimit = 1_000_000;
+
+    /// <summary>The highest combat or mission level a load accepts: the level's experience need grows by a tenth a
+    /// level and stays finite up to about 7,400.</summary>
+    public const int ExpLevelLimit = 7_000;
+
+    /// <summary>The largest bonus fraction a load accepts (a factor of a million, millions of elixirs): far past any
+    /// play, and small enough that the attack, a product of every bonus, stays finite.</summary>
+    public const double BonusLimit = 1e6;
+
+    /// <summary>The highest friendship-boost level a load accepts; its attack factor grows by half every ten levels.</summary>
+    public const int FriendshipLevelLimit = 10_000;
 
     /// <summary>The longest text a saved date can be; anything longer is damage, not a date.</summary>
     public const int MaxDateLength = 64;
@@ -50,15 +62,42 @@ public partial class miscinfo
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out when);
     }
 
-    /// <summary>Stamps the time the time away is counted from. The stamp never moves back: a clock set back and then
-    /// forward again would otherwise bank the same hours twice.</summary>
-    public void StampLastTime(DateTime now)
+    /// <summary>Stamps the time the time away is counted from, as a moment in UTC: local time jumps at daylight-saving
+    /// changes and would bank an hour that never passed. The stamp never moves back: a clock set back and then forward
+    /// again would otherwise bank the same hours twice.</summary>
+    public void StampLastTime(IClock clock)
     {
-        if (TryParseSaveDate(LastDateTime, out var last) && last > now)
+        var now = clock.UtcNow;
+        if (TryParseSaveStamp(LastDateTime, clock.Zone, out var last) && last > now)
         {
             return;
         }
-        LastDateTime = FormatSaveDate(now);
+        LastDateTime = FormatSaveStamp(now);
+    }
+
+    /// <summary>The time-away stamp as the save keeps it: the UTC moment in the save form ("...Z").</summary>
+    public static string FormatSaveStamp(DateTime utc) =>
+        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToString(SaveDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the time-away stamp as a UTC moment. A stamp in UTC or with an offset is exact; older saves wrote
+    /// the local time without one, which is read as a time of <paramref name="zone"/>.</summary>
+    public static bool TryParseSaveStamp(string? text, TimeZoneInfo zone, out DateTime utc)
+    {
+        utc = default;
+        if (!TryParseSaveDate(text, out var when))
+        {
+            return false;
+        }
+        utc = when.Kind switch
+        {
+            DateTimeKind.Utc => when,
+            // The text held an offset; read it again as written rather than through the device's own zone.
+            DateTimeKind.Local => DateTimeOffset.TryParse(text!.Trim(), CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact)
+                ? exact.UtcDateTime
+                : when.ToUniversalTime(),
+            _ => ZoneTime.ToUtc(when, zone),
+        };
+        return true;
     }
 
     /// <summary>A saved date as the player reads it, in the device's format; a text that is no date comes back as it is.</summary>
@@ -69,7 +108,7 @@ public partial class miscinfo
     /// non-saved counters into the int and double stores, and the stores into their pair lists.</summary>
     public void PrepareSave(maingame mm)
     {
-        StampLastTime(mm.Services.Clock.Now);
+        StampLastTime(mm.Services.Clock);
 
         foreach (var (key, kind) in SlotKeys)
         {
@@ -199,7 +238,8 @@ public partial class miscinfo
         DudidedPointsHeld = GetIntValue("DudidedPointsHeld", 0);
         FactionCoins = GetDoubleValue("FactionCoins", 0);
         FactionCoinsTransformed = GetDoubleValue("FCT", 0);
-        TimeBankMinutes = GetIntValue("timeb", 0);
+        // The title saves too, so a bank out of range must not wait for the main game to be brought back.
+        TimeBankMinutes = Clamped(mm, "timeb", GetIntValue("timeb", 0), 0, timebankmax);
         foreach (var monster in DudidedsWaiting)
         {
             monster.LoadSave();
@@ -237,9 +277,31 @@ public partial class miscinfo
         HeroicGemHeld = Clamped(mm, nameof(HeroicGemHeld), HeroicGemHeld, HeroicGemOverflowFloor, int.MaxValue);
         timeplayed = Clamped(mm, nameof(timeplayed), timeplayed, 0, double.MaxValue);
         CurrentLevel = Clamped(mm, nameof(CurrentLevel), CurrentLevel, 0, LevelLimit);
-        CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, LevelLimit);
-        MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, LevelLimit);
+        CombatLevel = Clamped(mm, nameof(CombatLevel), CombatLevel, 0, ExpLevelLimit);
+        MissionLevel = Clamped(mm, nameof(MissionLevel), MissionLevel, 0, ExpLevelLimit);
+        fsblevel = Clamped(mm, nameof(fsblevel), fsblevel, 0, FriendshipLevelLimit);
+        // Bonus fractions multiply into the attack and the experience; past the limit they would make them endless,
+        // and an endless hero attack times nothing is NaN in every later save.
+        ElixirAtkPoints = Clamped(mm, nameof(ElixirAtkPoints), ElixirAtkPoints, 0, BonusLimit);
+        ElixirCritPoints = Clamped(mm, nameof(ElixirCritPoints), ElixirCritPoints, 0, BonusLimit);
+        ElixirCounterPoints = Clamped(mm, nameof(ElixirCounterPoints), ElixirCounterPoints, 0, BonusLimit);
+        ElixirCombatExpPoints = Clamped(mm, nameof(ElixirCombatExpPoints), ElixirCombatExpPoints, 0, BonusLimit);
+        ElixirMissionExpPoints = Clamped(mm, nameof(ElixirMissionExpPoints), ElixirMissionExpPoints, 0, BonusLimit);
+        ElixirPartyAtkPoints = Clamped(mm, nameof(ElixirPartyAtkPoints), ElixirPartyAtkPoints, 0, BonusLimit);
+        DWImbuePermPower = Clamped(mm, nameof(DWImbuePermPower), DWImbuePermPower, 0, BonusLimit);
+        foreach (var dispersion in DPActive)
+        {
+            dispersion.power = Clamped(mm, "DPActive.power", dispersion.power, 0, BonusLimit);
+        }
         CurrentRegion = Clamped(mm, nameof(CurrentRegion), CurrentRegion, 0, RegionCount - 1);
+        SoundVolume = Clamped(mm, nameof(SoundVolume), SoundVolume, 0f, 1f);
+        MusicVolume = Clamped(mm, nameof(MusicVolume), MusicVolume, 0f, 1f);
+        // The settings set no other rate; any other would run the window, and the battle's one tick a frame, uncapped.
+        if (TargetFrameRate is not (30 or 60 or -1))
+        {
+            LoadNote(mm, nameof(TargetFrameRate) + " " + SaveText.Int(TargetFrameRate) + " is no setting, loaded as 60");
+            TargetFrameRate = 60;
+        }
     }
 
     private static T Clamped<T>(maingame mm, string name, T value, T min, T max)
@@ -441,6 +503,11 @@ public partial class miscinfo
     private void NormaliseSavedDates(maingame mm)
     {
         LastDateTime = NormaliseDate(mm, nameof(LastDateTime), LastDateTime);
+        // An older local stamp becomes the moment it stood for while the zone it was written in is still the device's.
+        if (TryParseSaveStamp(LastDateTime, mm.Services.Clock.Zone, out var stamp))
+        {
+            LastDateTime = FormatSaveStamp(stamp);
+        }
         DateStart = NormaliseDate(mm, nameof(DateStart), DateStart);
         foreach (var note in Notifications)
         {

@@ -72,6 +72,61 @@ public sealed class FileTests : IDisposable
         Assert.Empty(FilesIn(root));
     }
 
+    [Theory]
+    [InlineData("a FIFO", "not a regular file")]
+    [InlineData("a folder", null)]
+    [InlineData("larger than a save", "more than a save can be")]
+    [InlineData("not UTF-8", "not UTF-8")]
+    public void Save_file_reading_refuses_what_a_save_cannot_be_without_changing_it(string kind, string? reason)
+    {
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, "Save.txt");
+        switch (kind)
+        {
+            case "a FIFO":
+                if (OperatingSystem.IsWindows())
+                {
+                    return;
+                }
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "larger than a save":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(SaveFileReading.MaxBytes + 1);
+                }
+                break;
+            default:
+                File.WriteAllBytes(path, [(byte)'{', 0xC3, (byte)'}']);
+                break;
+        }
+
+        var error = Assert.ThrowsAny<Exception>(() => SaveFileReading.ReadText(path));
+        Assert.True(error is IOException or UnauthorizedAccessException, error.ToString());
+        if (reason != null)
+        {
+            Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        }
+        Assert.True(File.Exists(path) || Directory.Exists(path));
+    }
+
+    [Fact]
+    public void Save_file_reading_drops_a_byte_order_mark_and_reports_no_file_as_null()
+    {
+        Directory.CreateDirectory(root);
+        var path = Path.Combine(root, "Save.txt");
+        Assert.Null(SaveFileReading.ReadText(path));
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"n\": \"Ölf\"}")]);
+        Assert.Equal("{\"n\": \"Ölf\"}", SaveFileReading.ReadText(path));
+        Assert.True(SaveFileReading.IsRegularFile(path));
+    }
+
     [Fact]
     public void Data_folder_reads_writes_and_deletes_plain_names()
     {

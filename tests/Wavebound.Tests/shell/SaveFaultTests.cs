@@ -121,6 +121,12 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("SpellLevels", "null")]
     [InlineData("BossParty", "[{\"BonusStats\": null, \"internalname\": null}]")]
     [InlineData("DateStart", "null")]
+    [InlineData("RewardsEarned", "[null, 3, \"NaN\"]")]
+    [InlineData("FactionUpgradesEarned", "[null]")]
+    [InlineData("UpgradesFastSave", "[0, null, 1]")]
+    [InlineData("THActive", "[null, true]")]
+    [InlineData("AutoAdvance", "null")]
+    [InlineData("CombatLevel", "null")]
     public void A_save_with_null_lists_or_entries_loads_repaired_and_plays(string member, string json)
     {
         var text = Damaged(GoodSave(), member, json) + "\n";
@@ -166,24 +172,110 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("HeroicGemHeld", "\"NaN\"", 0.0)]
     [InlineData("HeroicGemHeld", "\"Infinity\"", int.MaxValue)]
     [InlineData("HeroicGemHeld", "1e300", int.MaxValue)]
-    [InlineData("CombatLevel", "2147483647", miscinfo.LevelLimit)]
+    [InlineData("CombatLevel", "2147483647", miscinfo.ExpLevelLimit)]
     [InlineData("MissionLevel", "-4", 0)]
     [InlineData("CurrentLevel", "-3", 0)]
     [InlineData("CurrentLevel", "2147483647", miscinfo.LevelLimit)]
     [InlineData("CurrentRegion", "12", 11)]
     [InlineData("CurrentRegion", "-1", 0)]
+    [InlineData("CurrentRegion", "2.5", 2)]
+    [InlineData("SoundVolume", "\"Infinity\"", 1)]
+    [InlineData("SoundVolume", "1e308", 1)]
+    [InlineData("SoundVolume", "7", 1)]
+    [InlineData("MusicVolume", "\"-Infinity\"", 0)]
+    [InlineData("MusicVolume", "\"NaN\"", 0.25f)]
+    [InlineData("CombatLevel", "\"NaN\"", 0)]
+    [InlineData("CombatLevel", "\"Infinity\"", miscinfo.ExpLevelLimit)]
+    [InlineData("CurrentLevel", "1e308", miscinfo.LevelLimit)]
+    [InlineData("MissionLevel", "2147483648", miscinfo.ExpLevelLimit)]
+    [InlineData("ElixirPartyAtkPoints", "1e308", miscinfo.BonusLimit)]
+    [InlineData("ElixirAtkPoints", "-1e308", 0)]
+    [InlineData("fsblevel", "2147483647", miscinfo.FriendshipLevelLimit)]
+    [InlineData("timeplayedcurrentregion", "\"-Infinity\"", int.MinValue)]
+    [InlineData("Currency", "1e400", double.MaxValue)]
+    [InlineData("TargetFrameRate", "2147483647", 60)]
+    [InlineData("TargetFrameRate", "0", 60)]
     public void Out_of_range_values_load_as_the_nearest_valid_one_and_are_logged(string member, string json, double expected)
     {
         using var host = StartWithFile(Damaged(GoodSave(), member, json) + "\n");
         var m = host.Game.MiscInfo;
 
-        Assert.Equal(expected, Convert.ToDouble(typeof(miscinfo).GetField(member)!.GetValue(m)));
+        Assert.True(expected == Convert.ToDouble(typeof(miscinfo).GetField(member)!.GetValue(m)), string.Join("\n", host.LogLines));
         Assert.Contains(host.LogLines, l => l.Contains(member, StringComparison.Ordinal));
         Play(host, 2);
         m.UpdateStats();
         Assert.True(m.MCFinalAttack > 0 && double.IsFinite(m.MCFinalAttack));
         host.Game.SubmitMiscInfo();
         Assert.DoesNotContain("NaN", host.Services.Preferences.GetString(maingame.SaveKey), StringComparison.Ordinal);
+        Assert.Empty(host.Errors);
+    }
+
+    // Every loaded number that feeds a formula, at the end of what a load can hold: a minute of play with a full
+    // party leaves every saved number finite.
+    [Theory]
+    [InlineData("CombatLevel", "2147483647")]
+    [InlineData("MissionLevel", "2147483647")]
+    [InlineData("CurrentLevel", "2147483647")]
+    [InlineData("fsblevel", "2147483647")]
+    [InlineData("ElixirAtkPoints", "1e308")]
+    [InlineData("ElixirCritPoints", "-1e308")]
+    [InlineData("ElixirCounterPoints", "\"-Infinity\"")]
+    [InlineData("ElixirCombatExpPoints", "\"Infinity\"")]
+    [InlineData("ElixirMissionExpPoints", "1e308")]
+    [InlineData("ElixirPartyAtkPoints", "1e308")]
+    [InlineData("DWImbuePermPower", "-1e308")]
+    [InlineData("DPActive", "[{\"Remain\": 3, \"power\": 1e308}]")]
+    [InlineData("all of them", "")]
+    public void A_save_with_a_number_at_its_bound_plays_a_minute_and_saves_only_finite_numbers(string member, string json)
+    {
+        var scratch = Path.Combine(folder, "scratch");
+        string save;
+        using (var writer = GameHost.StartAtTitle(dataFolder: scratch))
+        {
+            var game = writer.Game;
+            var m = game.MiscInfo;
+            foreach (var name in game.AllCharInamesXX.Take(8))
+            {
+                if (!game.AllCharacterList.TryGetValue(name, out var hero))
+                {
+                    hero = new HelperStatSave(name);
+                    m.HelperStats.Add(hero);
+                }
+                hero.CurrentLevel = 20;
+                m.PartyMembersUnlocked.Add(name);
+            }
+            m.PartyMemberActive.Clear();
+            m.PartyMemberActive.AddRange(game.AllCharInamesXX.Take(8));
+            m.PrepareSave(game);
+            save = SaveSerializer.Serialize(m);
+        }
+        Directory.Delete(scratch, true);
+        var node = JsonNode.Parse(save)!.AsObject();
+        var bounds = member == "all of them"
+            ? new[]
+            {
+                ("CombatLevel", "2147483647"), ("MissionLevel", "2147483647"), ("CurrentLevel", "2147483647"), ("fsblevel", "2147483647"),
+                ("ElixirAtkPoints", "1e308"), ("ElixirCritPoints", "1e308"), ("ElixirCounterPoints", "1e308"), ("ElixirCombatExpPoints", "1e308"),
+                ("ElixirMissionExpPoints", "1e308"), ("ElixirPartyAtkPoints", "1e308"), ("DWImbuePermPower", "1e308"),
+                ("DPActive", "[{\"Remain\": 3, \"power\": 1e308}]"),
+            }
+            : [(member, json)];
+        foreach (var (name, value) in bounds)
+        {
+            node[name] = JsonNode.Parse(value);
+        }
+        using var host = StartWithFile(node.ToJsonString());
+        Play(host, 61);
+        host.Game.SaveBeforeQuit();
+
+        foreach (var copy in new[] { File.ReadAllText(SavePath), host.Services.Preferences.GetString(maingame.SaveKey) })
+        {
+            Assert.DoesNotContain("NaN", copy, StringComparison.Ordinal);
+            Assert.DoesNotContain("Infinity", copy, StringComparison.Ordinal);
+        }
+        var loaded = host.Game.MiscInfo;
+        Assert.All(loaded.HelperStats, h => Assert.True(double.IsFinite(h.FinalAttack), h.iname));
+        Assert.All([loaded.MCFinalAttack, loaded.MCFinalCritDamage, loaded.MCFinalCounter], v => Assert.True(double.IsFinite(v)));
         Assert.Empty(host.Errors);
     }
 
@@ -203,6 +295,52 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains(host.LogLines, l => l.StartsWith("gearinvcount 2147483647 bounded to ", StringComparison.Ordinal));
         host.Game.SubmitMiscInfo();
         Assert.InRange(host.Services.Preferences.GetString(maingame.SaveKey).Length, 1, 200_000);
+    }
+
+    [Fact]
+    public void A_repeated_member_beside_a_number_that_does_not_fit_loses_nothing_and_plays()
+    {
+        var text = "{\"CurrentLevel\": 1e308, " + GoodSave()[1..] + "\n";
+        using var host = StartWithFile(text);
+
+        Assert.StartsWith("Loading Complete! ", Status(host), StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder).Single(f => f.Contains(".unreadable-", StringComparison.Ordinal) || f == SavePath)));
+        Assert.True(host.Find<Button>(maingame.TitlePanel, "startgame").Enabled);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(-1_000_000, 0)]
+    [InlineData(int.MaxValue, 4320)]
+    [InlineData(100, 100)]
+    public void The_time_bank_loads_within_its_cap_already_on_the_title(int saved, int loaded)
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        SetPair(node, "MiscSaveInts", "timeb", saved);
+        using var host = StartWithFile(node.ToJsonString());
+
+        Assert.Equal(loaded, host.Game.MiscInfo.TimeBankMinutes);
+        host.Game.SubmitMiscInfo();
+        var again = JsonNode.Parse(host.Services.Preferences.GetString(maingame.SaveKey))!.AsObject();
+        Assert.Equal(loaded, (int)again["MiscSaveInts"]!.AsArray().Single(p => (string?)p!["key"] == "timeb")!["savevalue"]!);
+    }
+
+    [Fact]
+    public void Overlong_texts_are_cut_at_load_and_never_written_again()
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        var name = new string('n', SaveRepair.MaxTextLength - 1) + string.Concat(Enumerable.Repeat("\U0001F600", 2_500_000));
+        node["HelperStats"]!.AsArray()[0]!["iname"] = name;
+        node["GameFlags"]!.AsArray().Add(name);
+        using var host = StartWithFile(node.ToJsonString());
+
+        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: HelperStats[0].iname: text of 5009999 characters cut to ", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.StartsWith("Save.txt repaired: GameFlags[", StringComparison.Ordinal));
+        Assert.Contains(name[..(SaveRepair.MaxTextLength - 1)], host.Game.MiscInfo.GameFlags);   // a character is never split
+        Play(host, 2);
+        host.Game.SaveBeforeQuit();
+        Assert.InRange(File.ReadAllText(SavePath).Length, 1, 200_000);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -244,6 +382,117 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains(Path.GetFileName(kept), Status(host), StringComparison.Ordinal);
         Assert.Contains(host.Game.FindText("savesource3", true), Status(host), StringComparison.Ordinal);
         Assert.True(host.Find<Button>(maingame.TitlePanel, "startgame").Enabled);
+    }
+
+    public static TheoryData<string, string> OddCopies => new()
+    {
+        { maingame.SaveFileName, "larger than a save can be" },
+        { maingame.SaveFileName, "a FIFO" },
+        { maingame.SaveFileName, "invalid UTF-8" },
+        { maingame.SaveFileName, "ten characters" },
+        { FilePreferenceStore.DefaultFileName, "larger than a save can be" },
+        { FilePreferenceStore.DefaultFileName, "a FIFO" },
+        { FilePreferenceStore.DefaultFileName, "fifty characters" },
+    };
+
+    // Each odd copy beside a good one: the good one loads, the odd one is kept aside as it was, named on the title,
+    // and the saves that follow never write over it.
+    [Theory]
+    [MemberData(nameof(OddCopies))]
+    public void A_copy_that_cannot_be_a_save_is_kept_aside_named_and_the_other_copy_loads(string copy, string kind)
+    {
+        var save = GoodSave();
+        var inFile = copy == maingame.SaveFileName;
+        Directory.CreateDirectory(folder);
+        if (inFile)
+        {
+            var prefs = new FilePreferenceStore(folder);
+            prefs.SetString(maingame.SaveKey, save);
+            prefs.Save();
+        }
+        else
+        {
+            File.WriteAllText(SavePath, save + "\n");
+        }
+        var path = Path.Combine(folder, copy);
+        byte[]? bytes = null;
+        switch (kind)
+        {
+            case "larger than a save can be":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(SaveFileReading.MaxBytes + 1);   // sparse: costs no disk
+                }
+                break;
+            case "a FIFO":
+                if (OperatingSystem.IsWindows())
+                {
+                    return;
+                }
+                File.Delete(path);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "invalid UTF-8":
+                var text = Encoding.UTF8.GetBytes(save + "\n").ToList();
+                text.Insert(save.IndexOf("\"iname\":\"", StringComparison.Ordinal) + 9, 0xFF);
+                bytes = [.. text];
+                break;
+            case "ten characters":
+                bytes = "{\"a\":123}\n"u8.ToArray();
+                break;
+            default:
+                bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string> { [maingame.SaveKey] = "{\"timeplayed\": 5000, \"CurrentLevel\": 90, \"a\":1}" }));
+                break;
+        }
+        if (bytes != null)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        var before = bytes ?? File.ReadAllBytes(Path.Combine(folder, inFile ? FilePreferenceStore.DefaultFileName : maingame.SaveFileName));
+
+        using var host = Start();
+        var keptName = kind == "fifty characters" ? maingame.PreferenceCopyName : copy;
+        var kept = Assert.Single(Directory.GetFiles(folder, keptName + ".unreadable-*"));
+        Assert.Contains(Path.GetFileName(kept), Status(host), StringComparison.Ordinal);
+        Assert.Contains(host.Game.FindText(inFile ? "savesource0" : "savesource2", true), Status(host), StringComparison.Ordinal);
+        Assert.Equal((7, 100.0), (host.Game.MiscInfo.CurrentLevel, host.Game.MiscInfo.timeplayed));
+        if (inFile)
+        {
+            var reason = kind switch
+            {
+                "larger than a save can be" => "more than a save can be",
+                "a FIFO" => "not a regular file",
+                "invalid UTF-8" => "not UTF-8",
+                _ => "too short",
+            };
+            Assert.Contains(host.LogLines, l => l.StartsWith("unreadable save Save.txt kept", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        }
+        Play(host, 2);
+        host.Game.SaveBeforeQuit();
+
+        switch (kind)
+        {
+            case "a FIFO":
+                Assert.True(File.Exists(kept));
+                Assert.False(SaveFileReading.IsRegularFile(kept));
+                break;
+            case "larger than a save can be":
+                Assert.Equal(SaveFileReading.MaxBytes + 1, new FileInfo(kept).Length);
+                break;
+            case "fifty characters":
+                Assert.Contains("\"CurrentLevel\": 90", File.ReadAllText(kept), StringComparison.Ordinal);
+                break;
+            default:
+                Assert.Equal(before, File.ReadAllBytes(kept));
+                break;
+        }
+        // Both copies are written again, the kept one left as it was.
+        Assert.Equal(7, SaveSerializer.Deserialize<miscinfo>(File.ReadAllText(SavePath)).CurrentLevel);
+        Assert.Equal(7, SaveSerializer.Deserialize<miscinfo>(host.Services.Preferences.GetString(maingame.SaveKey)).CurrentLevel);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -409,6 +658,56 @@ public sealed class SaveFaultTests : IDisposable
         using var host = Start();
 
         Assert.Equal(["notes.tmp"], Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName));
+    }
+
+    // Central European rules, built here so the test does not depend on the machine's zone database: summer time
+    // from the last Sunday of March at 02:00 to the last Sunday of October at 03:00.
+    private static readonly TimeZoneInfo CentralEurope = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1),
+        "Central European", "CET", "CEST",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
+
+    [Theory]
+    [InlineData("2026-03-29T01:50:00", 14, false)]   // spring: 01:50 to 03:04 on the wall clock
+    [InlineData("2026-10-25T01:50:00", 80, false)]   // autumn: 01:50 to 02:10
+    [InlineData("2026-03-29T01:50:00", 14, true)]
+    [InlineData("2026-10-25T01:50:00", 80, true)]
+    public void Time_away_across_a_daylight_saving_change_banks_the_minutes_that_passed(string leftAt, int minutes, bool oldStamp)
+    {
+        var left = DateTime.Parse(leftAt, System.Globalization.CultureInfo.InvariantCulture);
+        using var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, Now = left, TimeZone = CentralEurope });
+        host.RunSeconds(GameHost.LoadSeconds);
+        var game = host.Game;
+        Play(host, 0.1);
+        host.Scene.RaiseApplicationPause(true);
+        if (oldStamp)
+        {
+            game.MiscInfo.LastDateTime = leftAt;   // older saves wrote the local time without an offset
+        }
+        game.MiscInfo.TimeBankMinutes = 0;
+        host.Clock.Advance(TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(20));
+        host.Scene.RaiseApplicationPause(false);
+
+        Assert.Equal(minutes, game.MiscInfo.TimeBankMinutes);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_local_stamp_of_an_older_save_is_read_as_the_moment_it_stood_for()
+    {
+        var node = JsonNode.Parse(GoodSave())!.AsObject();
+        node["LastDateTime"] = "2026-03-29T01:50:00";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SavePath, node.ToJsonString());
+        using var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, Now = new DateTime(2026, 3, 29, 3, 4, 30), TimeZone = CentralEurope });
+        host.RunSeconds(GameHost.LoadSeconds);
+
+        Assert.Equal("2026-03-29T00:50:00.0000000Z", host.Game.MiscInfo.LastDateTime);
+        Play(host, 0.1);
+        Assert.Equal(14, host.Game.MiscInfo.TimeBankMinutes);
     }
 
     [Fact]

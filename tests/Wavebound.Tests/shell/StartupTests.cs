@@ -210,22 +210,24 @@ public class SaveCopyTests
     }
 
     [Theory]
-    [InlineData(50, false)]
-    [InlineData(51, true)]
-    public void A_preference_copy_must_be_longer_than_fifty_characters(int length, bool tried)
+    [InlineData(0, null)]
+    [InlineData(50, "too short to be a save")]
+    [InlineData(51, "not a save")]
+    public void A_preference_copy_that_is_no_save_is_kept_aside_whatever_its_length(int length, string? reason)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wavebound-test-" + Path.GetRandomFileName());
         try
         {
             using (var writer = GameHost.StartAtTitle(dataFolder: folder))
             {
-                // Too short to be a save, or just long enough to be read (and found unreadable).
                 writer.Services.Preferences.SetString(maingame.SaveKey, new string('x', length));
                 writer.Services.Preferences.Save();
             }
             using var host = GameHost.StartAtTitle(dataFolder: folder);
+            var tried = reason != null;
             Assert.Equal(tried, Directory.GetFiles(folder, "Save.prefs.unreadable-*").Length == 1);
             Assert.Equal(tried, host.LabelText(maingame.TitlePanel, "statustext").Contains("unreadable", StringComparison.Ordinal));
+            Assert.Equal(tried, host.LogLines.Any(l => l.EndsWith(": " + reason, StringComparison.Ordinal)));
         }
         finally
         {

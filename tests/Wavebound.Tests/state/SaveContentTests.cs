@@ -509,8 +509,8 @@ public class SaveContentTests
             var l = SaveSerializer.Deserialize<miscinfo>(SaveSerializer.Serialize(s));
             l.CreateStats(game);
             l.LoadSave(game);
-            // The first load on the old device rewrites them in the save form ...
-            Assert.Equal(miscinfo.FormatSaveDate(new DateTime(2024, 3, 5, 14, 30, 0)), l.LastDateTime);
+            // The first load on the old device rewrites them in the save form (the time-away stamp as its moment) ...
+            Assert.Equal(miscinfo.FormatSaveStamp(ZoneTime.ToUtc(new DateTime(2024, 3, 5, 14, 30, 0), host.Clock.Zone)), l.LastDateTime);
             s = l;
         }
         using (new CultureScope(DeviceCultures.Get("de")))
@@ -537,7 +537,7 @@ public class SaveContentTests
         host.Clock.Advance(TimeSpan.FromMinutes(95));
         using var scope = new CultureScope(DeviceCultures.Get("ko"));
         s.PrepareSave(host.Game);
-        Assert.Equal(miscinfo.FormatSaveDate(host.Clock.Now), s.LastDateTime);
-        Assert.StartsWith("2026-01-01T13:35:00", s.LastDateTime, StringComparison.Ordinal);
+        Assert.Equal(miscinfo.FormatSaveStamp(host.Clock.UtcNow), s.LastDateTime);
+        Assert.Matches(@"^2026-01-01T13:35:00\.\d{7}Z$", s.LastDateTime);
     }
 }

@@ -35,12 +35,14 @@ public sealed class DataFolder : IDataFolder
 
     public bool Exists(string fileName) => File.Exists(FullPath(fileName));
 
+    /// <summary>The file as UTF-8 text; null when it does not exist.</summary>
+    /// <exception cref="IOException">Not a regular file, larger than any save, not UTF-8, or the read failed.</exception>
     public string? ReadAllText(string fileName)
     {
         var path = FullPath(fileName);
         try
         {
-            return File.ReadAllText(path);
+            return SaveFileReading.ReadText(path);
         }
         catch (FileNotFoundException)
         {

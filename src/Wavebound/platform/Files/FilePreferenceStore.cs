@@ -97,10 +97,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load(Func<string> stamp)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SaveFileReading.ReadBytes(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -108,8 +108,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // There but unreadable (no permission, a folder of that name): it may hold the second save copy.
+            // There but unreadable (no permission, a folder of that name, not a regular file, too large): it may hold
+            // the second save copy.
             SetAside(stamp, e.Message);
+            return;
+        }
+        if (bytes is null)
+        {
             return;
         }
 

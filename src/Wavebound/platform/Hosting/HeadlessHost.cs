@@ -10,6 +10,9 @@ public sealed class HostOptions
     /// <summary>Local wall-clock time at start.</summary>
     public DateTime Now { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
+    /// <summary>The zone <see cref="Now"/> is in; UTC when null, so no test depends on the machine's zone.</summary>
+    public TimeZoneInfo? TimeZone { get; init; }
+
     /// <summary>Length of one frame.</summary>
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
 
@@ -43,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
             _ownedFolder = folder;
         }
         FrameSeconds = options.FrameSeconds;
-        Clock = new ManualClock(options.Now);
+        Clock = new ManualClock(options.Now, options.TimeZone);
         _log = new RecordingLog();
         Scene? scene = null;
         _audio = new HeadlessAudio(() => scene?.Time.Time ?? 0);

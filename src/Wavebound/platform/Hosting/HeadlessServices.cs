@@ -1,15 +1,57 @@
 namespace Wavebound.Platform;
 
 /// <summary>A wall clock moved only by hand (and by the frames a headless host runs).</summary>
+/// <summary>A clock moved by hand. It counts real time in UTC and shows it in its zone (UTC unless given), so a test
+/// can step across a daylight-saving change the way the wall clock does.</summary>
 public sealed class ManualClock : IClock
 {
-    public ManualClock(DateTime now) => Now = now;
+    private DateTime _utc;
 
-    public DateTime Now { get; private set; }
+    /// <param name="now">The local time in <paramref name="zone"/> (a UTC time is taken as that moment).</param>
+    public ManualClock(DateTime now, TimeZoneInfo? zone = null)
+    {
+        Zone = zone ?? TimeZoneInfo.Utc;
+        Set(now);
+    }
 
-    public void Advance(TimeSpan by) => Now += by;
+    public TimeZoneInfo Zone { get; }
 
-    public void Set(DateTime now) => Now = now;
+    // The local time keeps the kind it was given in, so the texts written from it stay as they were.
+    private DateTimeKind _kind = DateTimeKind.Unspecified;
+
+    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(_utc, Zone), _kind);
+
+    public DateTime UtcNow => _utc;
+
+    /// <summary>Real time passes: the local time moves by the same span, except across a daylight-saving change.</summary>
+    public void Advance(TimeSpan by) => _utc += by;
+
+    /// <summary>Sets the clock to a local time in the zone (a UTC time is taken as that moment).</summary>
+    public void Set(DateTime now)
+    {
+        if (now.Kind == DateTimeKind.Utc)
+        {
+            _utc = now;
+            return;
+        }
+        _utc = ZoneTime.ToUtc(now, Zone);
+        _kind = now.Kind;
+    }
+}
+
+/// <summary>Local wall-clock times of a zone turned into moments.</summary>
+public static class ZoneTime
+{
+    /// <summary>The moment a wall-clock time of <paramref name="zone"/> stands for. A time the clocks skipped in spring
+    /// and one they showed twice in autumn are taken at the zone's standard offset (the later of the two moments).</summary>
+    public static DateTime ToUtc(DateTime local, TimeZoneInfo zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        var offset = zone.IsInvalidTime(wall) || zone.IsAmbiguousTime(wall) ? zone.BaseUtcOffset : zone.GetUtcOffset(wall);
+        var ticks = Math.Clamp(wall.Ticks - offset.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        return new DateTime(ticks, DateTimeKind.Utc);
+    }
 }
 
 /// <summary>Game randomness over a System.Random: an int range excludes its top, a float range includes both ends.</summary>

@@ -3,7 +3,15 @@ namespace Wavebound.Platform;
 /// <summary>Local wall-clock time. Game code never reads the system clock directly.</summary>
 public interface IClock
 {
+    /// <summary>The local wall-clock time, for what the player reads.</summary>
     DateTime Now { get; }
+
+    /// <summary>The same moment in UTC. Spans are measured on it: local time jumps an hour at each daylight-saving
+    /// change.</summary>
+    DateTime UtcNow { get; }
+
+    /// <summary>The zone <see cref="Now"/> is in, for reading the local times older saves hold.</summary>
+    TimeZoneInfo Zone { get; }
 }
 
 /// <summary>The one injectable source of game randomness.</summary>
@@ -52,7 +60,8 @@ public interface IDataFolder
     string Path { get; }
     string FullPath(string fileName);
     bool Exists(string fileName);
-    /// <summary>Whole text of the file, or null when it does not exist.</summary>
+    /// <summary>Whole text of the file, or null when it does not exist. A file that is not a regular file, larger
+    /// than a save can be, or not UTF-8 throws an <see cref="IOException"/> without being changed.</summary>
     string? ReadAllText(string fileName);
     /// <summary>Replaces the file through a temporary file and a rename, so a failed write leaves the old file whole.</summary>
     void WriteAllText(string fileName, string contents);
