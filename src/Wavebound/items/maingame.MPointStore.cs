@@ -36,7 +36,7 @@ public sealed partial class maingame
             2500, "box4.psd", itemtypes.yellowbadge, 1, "starter"),
         ("trophymonster", "", "", 25000, "trophy.psd", itemtypes.trophymonster, 1, "trophymonster"),
         ("bugnet", "", "", 40000, "bugnet.psd", itemtypes.bugnet, 1, "bugnet"),
-        ("gardenbox", "", "", 50000, "gardenbox.psd", itemtypes.gardenbox, 1, "gardenbox"),
+        ("gardenbox", "", "", 50000, "herbgarden.psd", itemtypes.gardenbox, 1, "gardenbox"),
         ("cage1", "", "", 50000, "cage1.psd", itemtypes.cage1, 1, "cage1"),
         ("whetstone", "", "", 60000, "whetstone.psd", itemtypes.whetstone, 1, "whetstone"),
         ("badgered", "", "", 75000, "badgered.psd", itemtypes.badgered, 1, "badgered"),

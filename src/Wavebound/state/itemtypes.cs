@@ -178,7 +178,7 @@ public static class ItemKinds
         "fallenstargem.psd", // 53 fallenstargem
         "ore.psd", // 54 raresilverhammer
         "gemyellow.psd", // 55 yellowgemweb
-        "gardenbox.psd", // 56 gardenbox
+        "herbgarden.psd", // 56 gardenbox
         "trophy.psd", // 57 trophymonster
         "ore.psd", // 58 trophygems
         "ore.psd", // 59 trophypoints

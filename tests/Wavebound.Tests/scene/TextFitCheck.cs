@@ -14,7 +14,7 @@ namespace Wavebound.Tests.SceneContract;
 public class TextFitCheck
 {
     /// <summary>Below this many pixels a text is not readable; the toolkit stops shrinking at the same size.</summary>
-    public const float Readable = TextLayout.MinShrinkFontSize;
+    public const float Readable = 13;
 
     /// <summary>The largest count the screens show grouped; anything above reads in scientific form.</summary>
     public const double Large = 987_654_321;
@@ -54,6 +54,15 @@ public class TextFitCheck
                 Close(host, screen);
             }
         }
+        Assert.True(host.Click(maingame.NavPanel, "mnoption7"));
+        host.RunFrames(1);
+        for (var tab = 0; tab < maingame.InvTabCount; tab++)
+        {
+            Assert.True(host.Click(maingame.InventoryPanel, "nav" + tab), "inventory tab " + tab);
+            host.RunFrames(1);
+            faults.AddRange(Faults(host, maingame.InventoryPanel).Select(f => $"tab {tab}: {f}"));
+        }
+        Close(host, maingame.InventoryPanel);
         host.Game.OpenOptionsMenu();
         host.RunFrames(2);
         faults.AddRange(Faults(host, maingame.SettingsPanel));
@@ -166,6 +175,20 @@ public class TextFitCheck
         foreach (var item in Enum.GetValues<itemtypes>().Where(t => t != itemtypes.empty))
         {
             m.AddInvItem(item, 99_999, false);
+        }
+        // Gear of every kind at the top tier with two stats, enchanted, varnished and infused; a shield's counter line
+        // is the longest stat line ("Counter Damage +54% (base: 49%)").
+        foreach (var piece in new[]
+                 {
+                     "weapon 7 9 critdamage 9 missionexp 9 9 14 95 9 1 0 longsword True False False False False False 0",
+                     "weapon 7 9 combatexp 9 none 0 0 0 0 0 1 0 hammer False False False False False False 0",
+                     "shield 7 9 counter 9 activehp 9 9 14 95 9 1 0 unassigned True False False False False False 0",
+                     "body 7 9 currency 9 critchance 9 9 14 95 9 1 0 unassigned True False False False False False 0",
+                     "trinket 7 9 block 9 luck 9 9 14 95 9 1 0 unassigned True False False False False False 0",
+                     "medal 7 9 pep 9 speed 9 9 14 95 9 1 0 unassigned True False False False False False 0",
+                 })
+        {
+            m.GearInventory.Add(new gearitem(piece));
         }
         foreach (var hero in HeroRoster.All)
         {
