@@ -12,6 +12,9 @@ internal static class FeatureScreen
     /// <summary>The category strip starts here; a sub-menu screen stays above it.</summary>
     public const float StripTop = 590;
 
+    /// <summary>The battle's status bar ends here (with a little air).</summary>
+    public const float StatusBarBottom = 66;
+
     public static readonly UiColor RowColor = foundationholder.IdleColor;
     public static readonly UiColor FillColor = UiColor.FromHex("7FB0FF");
 
@@ -29,7 +32,10 @@ internal static class FeatureScreen
     public static menuparent Build(Scene scene, string name, float width, float height, string titleKey, string closeHandler)
     {
         var panel = SceneKit.Screen(scene, name, Depth, width, height);
-        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, Math.Max(4, (StripTop - height) / 2f), 0);
+        // Between the battle's status bar and the strip when it fits there, so the level and currency stay readable.
+        var y = height <= StripTop - StatusBarBottom ? StatusBarBottom + (StripTop - StatusBarBottom - height) / 2f
+            : Math.Max(4, (StripTop - height) / 2f);
+        panel.Owner.LocalPosition = new Vector3((SceneKit.CanvasWidth - width) / 2f, y, 0);
         SceneKit.Translated(SceneKit.Title(panel, "header", titleKey, width));
         SceneKit.CloseButton(panel, closeHandler, width);
         return panel;

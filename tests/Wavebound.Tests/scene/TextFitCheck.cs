@@ -118,6 +118,22 @@ public class TextFitCheck
         Assert.Contains(Faults(host, maingame.NewItemPanel), f => f.Contains("closebutton", StringComparison.Ordinal));
     }
 
+    /// <summary>Screens that fit between the battle's status bar and the category strip leave both whole.</summary>
+    [Theory]
+    [InlineData(1, 2, "Mastery")]
+    [InlineData(3, 1, "Affinity")]
+    [InlineData(1, 0, "Upgrades")]
+    public void The_screen_leaves_the_status_bar_and_the_strip_whole(int category, int entry, string screen)
+    {
+        using var host = LateGame();
+        OpenFromNavigation(host, category, entry);
+        var card = host.FindObject(screen).Children.SelectMany(c => c.Components.OfType<Sprite>())
+            .Where(c => c.SpriteName == "card" && c.IsShown).MaxBy(c => c.Width * c.Height)!.WorldRect;
+        var bar = host.Find<Sprite>("MainBattle", "topbar").WorldRect;
+        var strip = host.Find<Sprite>(maingame.NavPanel, "submenu").WorldRect;
+        Assert.True(card.Y >= bar.Bottom && card.Bottom <= strip.Y, $"{screen} spans y {card.Y:0} to {card.Bottom:0}");
+    }
+
     /// <summary>A machine without the font measures with the table kept beside the tests; both must agree.</summary>
     [Fact]
     public void The_width_table_matches_the_font_file()
