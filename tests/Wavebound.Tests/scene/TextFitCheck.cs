@@ -14,7 +14,7 @@ namespace Wavebound.Tests.SceneContract;
 public class TextFitCheck
 {
     /// <summary>Below this many pixels a text is not readable; the toolkit stops shrinking at the same size.</summary>
-    public const float Readable = 13;
+    public const float Readable = 14;
 
     /// <summary>The largest count the screens show grouped; anything above reads in scientific form.</summary>
     public const double Large = 987_654_321;
