@@ -46,7 +46,7 @@ public class FactionMedalTests
         Assert.Equal("Transformed faction gems: 25,000", host.LabelText(Panel, "held"));
         Assert.Equal("Cost: 25,000", host.LabelText(Panel, "cost0"));
         Assert.Equal("Cost: 400,000,000", host.LabelText(Panel, "cost4"));
-        Assert.Equal("F-Grade Medal", host.LabelText(Panel, "medname0"));
+        Assert.Equal("F-Grade Emblem", host.LabelText(Panel, "medname0"));
         Assert.Equal([true, false, false, false, false, false], Enumerable.Range(0, 6).Select(t => BuyEnabled(host, t)));
 
         Assert.True(host.Click(Panel, "buy0"));
@@ -224,7 +224,7 @@ public class FactionMedalTests
         using var host = OpenShop(0);
         var game = host.Game;
         Assert.True(host.IsShown(Panel));
-        Assert.Equal("Faction Medallions", host.LabelText(Panel, "heading"));
+        Assert.Equal("Faction Emblems", host.LabelText(Panel, "heading"));
         Assert.True(host.Click(Panel, "closebutton"));
         Assert.False(game.factionmedopen);
         Assert.False(host.IsShown(Panel));

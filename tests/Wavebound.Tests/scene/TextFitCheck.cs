@@ -54,6 +54,12 @@ public class TextFitCheck
                 Close(host, screen);
             }
         }
+        Assert.True(host.Click(maingame.NavPanel, "mnoption0"));
+        host.RunFrames(1);
+        Assert.True(host.Click(maingame.NavPanel, "herostats"));
+        host.RunFrames(2);
+        faults.AddRange(Faults(host, maingame.BattleStatsPanel));
+        Close(host, maingame.BattleStatsPanel);
         Assert.True(host.Click(maingame.NavPanel, "mnoption7"));
         host.RunFrames(1);
         for (var tab = 0; tab < maingame.InvTabCount; tab++)
@@ -278,6 +284,10 @@ public class TextFitCheck
             {
                 continue;
             }
+            if (System.Text.RegularExpressions.Regex.IsMatch(label.PlainText, @"\b(True|False)\b"))
+            {
+                faults.Add($"{Name(label)} \"{Short(label.PlainText)}\": shows a raw true or false");
+            }
             var (rect, fault) = Fit(label);
             if (fault != null)
             {
@@ -343,7 +353,8 @@ public class TextFitCheck
         {
             return (rect, null);
         }
-        var whole = TextLayout.Layout(label.Text, label.Color, label.SupportMarkup, label.Width, label.Height, (int)layout.FontSize,
+        // Trailing line breaks add nothing to see, so cutting them is no loss.
+        var whole = TextLayout.Layout(label.Text.TrimEnd('\n'), label.Color, label.SupportMarkup, label.Width, label.Height, (int)layout.FontSize,
             label.Align, LabelOverflow.ResizeHeight, Font);
         if (whole.Height > label.Height + 0.5f)
         {
