@@ -62,8 +62,9 @@ public class FactionMedalTests
         Assert.True(game.newitemcraftopen);
         Assert.True(host.IsShown(maingame.NewItemPanel));
         Assert.Equal("Crafted " + medal.displayname + "!", host.LabelText(maingame.NewItemPanel, "title"));
-        Assert.Equal("[7FF575]Faction Medallion[-]\n" + medal.displayattack + "\n" + medal.displaystat1 + "\n" + medal.displaystat2,
-            host.LabelText(maingame.NewItemPanel, "text"));
+        // A stat the medal lacks leaves no blank line.
+        var lines = new[] { "[7FF575]Faction Medallion[-]", medal.displayattack, medal.displaystat1, medal.displaystat2 };
+        Assert.Equal(string.Join("\n", lines.Where(l => l.Length > 0)), host.LabelText(maingame.NewItemPanel, "text"));
         Assert.Equal(medal.icon, host.Find<Sprite>(maingame.NewItemPanel, "icon").SpriteName);
         Assert.Contains(maingame.ItemMadeSound, host.SoundsPlayed);
         Assert.Empty(host.Errors);

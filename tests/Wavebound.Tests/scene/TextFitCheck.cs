@@ -1,4 +1,3 @@
-using System.Text;
 using Wavebound.Platform;
 using Wavebound.Tests.Shell;
 
@@ -13,7 +12,8 @@ namespace Wavebound.Tests.SceneContract;
 [Collection(GameCollection.Name)]
 public class TextFitCheck
 {
-    /// <summary>Below this many pixels a text is not readable; the toolkit stops shrinking at the same size.</summary>
+    /// <summary>Below this many pixels a text is not readable. A pixel size here is the font's whole line (ascender to
+    /// descender), so 14 px letters are as small as body text should get; the toolkit itself may shrink further.</summary>
     public const float Readable = 14;
 
     /// <summary>The largest count the screens show grouped; anything above reads in scientific form.</summary>
