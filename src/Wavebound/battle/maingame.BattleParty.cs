@@ -65,10 +65,13 @@ public sealed partial class maingame
         {
             SetText(HDBeingName, being.displayname);
             SetSprite(HDBeingPortrait, being.portrait);
-            SetText(HDBeingTime, miscfunctions.SecondToTime(being.timeremaining * 60, true, false));
+            ShowBeingTime(being.timeremaining);
         }
         ChangeSprite(BattlePanel, "tempbg", TemperamentBackdrops.GetValueOrDefault(m.CurrentTemp, menuparent.InvisibleSprite));
     }
+
+    /// <summary>The being card's time left; the minute step renews it, as the card stays up for days.</summary>
+    private void ShowBeingTime(int minutes) => SetText(HDBeingTime, miscfunctions.SecondToTime(minutes * 60, true, false));
 
     private static void FillSlots(List<SceneObject> mains, List<Sprite> portraits, List<Label> names, int count,
         Func<int, (string Portrait, string Name)> look)

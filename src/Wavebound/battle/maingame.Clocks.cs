@@ -19,6 +19,11 @@ public sealed partial class maingame
             {
                 GameTick(true);
             }
+            if (invopen)
+            {
+                // Dialogs over the inventory spend and earn stacks without redrawing it.
+                InventorySlots.ForEach(slot => slot.RefreshHeld());
+            }
             yield return null;
         }
     }
@@ -45,6 +50,7 @@ public sealed partial class maingame
                         ActiveIdleMode(false);
                     }
                 }
+                ShowEarnedAmounts();
                 autosavetick += 1;
                 if (autosavetick >= AutosaveSeconds)
                 {
@@ -53,6 +59,19 @@ public sealed partial class maingame
                 }
             }
             yield return new WaitSeconds(1);
+        }
+    }
+
+    /// <summary>Amounts every kill adds to, renewed once a second on the open screens that show them.</summary>
+    private void ShowEarnedAmounts()
+    {
+        if (factionopen && factionview >= 0)
+        {
+            ShowFactionCoins();
+        }
+        if (mpartyopen)
+        {
+            ShowDudidedPoints();
         }
     }
 

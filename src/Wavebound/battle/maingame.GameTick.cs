@@ -521,6 +521,28 @@ public sealed partial class maingame
             txt += "#";
         }
         free.TurnOn(txt, x, rx, y, ry);
+        // A late game strikes many times a second; a number landing on one still readable is dropped rather than
+        // piled on top of it.
+        if (popuptexts.Exists(p => p != free && p.isactive && Covers(p, free)))
+        {
+            free.TurnOff();
+        }
+    }
+
+    /// <summary>Whether two floating numbers, where they are now, overlap (text widths estimated from their lengths).</summary>
+    private static bool Covers(Popuptext a, Popuptext b)
+    {
+        if (a.mytext == null || b.mytext == null)
+        {
+            return false;
+        }
+        var measure = ApproximateTextMeasurer.Instance;
+        var size = b.mytext.FontSize;
+        float Width(Label l) => MathF.Max(l.Width, measure.MeasureWidth(l.Text, size));
+        var pa = a.Owner.LocalPosition;
+        var pb = b.Owner.LocalPosition;
+        return MathF.Abs(pa.X - pb.X) < (Width(a.mytext) + Width(b.mytext)) / 2
+            && MathF.Abs(pa.Y - pb.Y) < MathF.Max(b.mytext.Height, measure.LineHeight(size));
     }
 
     public const double DefeatSeconds = 2;

@@ -260,6 +260,10 @@ public sealed partial class maingame
         {
             BattleParty();
         }
+        else
+        {
+            ShowBeingTime(m.HDActive[0].timeremaining);
+        }
         if (hdbeingopen)
         {
             OpenHDBeing();

@@ -35,7 +35,31 @@ public sealed class invslot : Component
 
     private maingame Game => mm ??= values.mm ?? throw new InvalidOperationException("no controller for the inventory row");
 
-    public void Hide() => Owner.SetActive(false);
+    // The stack the row shows and the count written, so a count spent or earned under a dialog shows at once.
+    private InvItem? _stack;
+    private int _heldShown;
+
+    public void Hide()
+    {
+        _stack = null;
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Writes the held count again when it changed since the row was drawn.</summary>
+    public void RefreshHeld()
+    {
+        if (_stack != null && _stack.held != _heldShown && Owner.ActiveSelf)
+        {
+            ShowHeld(_stack);
+        }
+    }
+
+    private void ShowHeld(InvItem stack)
+    {
+        _stack = stack;
+        _heldShown = stack.held;
+        SetText(text2, Game.FindText("held", "%v", values.LargeString(stack.held, 0)));
+    }
 
     /// <summary>Shows the row for an entry, or hides it when there is none.</summary>
     private bool ShowFor([NotNullWhen(true)] object? source)
@@ -53,6 +77,7 @@ public sealed class invslot : Component
             return;
         }
         var game = Game;
+        _stack = null;
         SetSprite(icon, source.icon, PictureBook.TierGrade(source.ItemTier));
         SetText(Title, source.displayname + (source.isequiped ? " - Current Equipment" : ""));
         var attack = source.displayattack;
@@ -106,7 +131,7 @@ public sealed class invslot : Component
         SetSprite(icon, source.icon);
         SetText(Title, source.displayname);
         SetText(maintext, source.desc);
-        SetText(text2, game.FindText("held", "%v", values.LargeString(source.held, 0)));
+        ShowHeld(source);
 
         if (source.mytype == itemtypes.latent || source.IsConsumable)
         {

@@ -169,11 +169,12 @@ public sealed partial class maingame
     /// <summary>The result popup's lines: the kind, the main value and two stats, and a weapon's kind bonus.</summary>
     public string CraftResultText(gearitem item, string label)
     {
-        var text = "[7FF575]" + label + "[-]\n" + item.displayattack + "\n" + item.displaystat1 + "\n" + item.displaystat2;
+        // A piece with one bonus stat (or none) has empty stat lines, which would show as blank lines.
+        var lines = new List<string> { "[7FF575]" + label + "[-]", item.displayattack, item.displaystat1, item.displaystat2 };
         if (item.mytype == geartype.weapon)
         {
-            text += "\n" + FindText("WB" + item.weapontype, true);
+            lines.Add(FindText("WB" + item.weapontype, true));
         }
-        return text;
+        return string.Join("\n", lines.Where(l => l.Length > 0));
     }
 }

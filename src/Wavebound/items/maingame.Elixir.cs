@@ -92,10 +92,10 @@ public sealed partial class maingame
 
     /// <summary>The herbs an elixir asks for; the ones it does not use are left out.</summary>
     private static string HerbText(ElixirKind kind, elixircost cost) =>
-        "Green herb (" + NumberText.Plain(cost.greencost) + ")"
-        + (kind.Blue > 0 ? ", Blue Herb (" + NumberText.Plain(cost.bluecost) + ")" : "")
-        + (kind.Yellow > 0 ? ", Yellow Herb (" + NumberText.Plain(cost.yellowcost) + ")" : "")
-        + ", Red Herb (" + NumberText.Plain(cost.redcost) + ")";
+        "Green herb (" + NumberText.Amount(cost.greencost) + ")"
+        + (kind.Blue > 0 ? ", Blue Herb (" + NumberText.Amount(cost.bluecost) + ")" : "")
+        + (kind.Yellow > 0 ? ", Yellow Herb (" + NumberText.Amount(cost.yellowcost) + ")" : "")
+        + ", Red Herb (" + NumberText.Amount(cost.redcost) + ")";
 
     private static bool HerbsHeld(miscinfo m, elixircost cost) =>
         m.GetItemCount(itemtypes.greenherb) >= cost.greencost && m.GetItemCount(itemtypes.blueherb) >= cost.bluecost

@@ -90,8 +90,8 @@ public sealed partial class maingame
         var held = m.GetItemCount(itemtypes.fortstone);
         var text = FindText("basecamplevel", true)
             .Replace("%t", FindText("fnname" + NumberText.Plain(row), true), StringComparison.Ordinal)
-            .Replace("%c", NumberText.Plain(cost), StringComparison.Ordinal)
-            .Replace("%h", NumberText.Plain(held), StringComparison.Ordinal);
+            .Replace("%c", NumberText.Amount(cost), StringComparison.Ordinal)
+            .Replace("%h", NumberText.Amount(held), StringComparison.Ordinal);
         var answer = new QuestionAnswer();
         yield return AskButtons(FindText("foundationtitle", true), text, "accept", "cancel", answer, leftEnabled: held >= cost);
         // The stones and the level are read again: the camp or the stones may have changed while the question waited,

@@ -34,7 +34,7 @@ public sealed partial class maingame
         var m = MiscInfo;
         dwopen = true;
         SetMenuParentActive(DWPanel, false, false, true);
-        ChangeLabelText(DWPanel, "cost", "Drained Dream World Shard Cost: " + NumberText.Plain(dwgemcost) + " (Held: "
+        ChangeLabelText(DWPanel, "cost", "Drained Dream World Shard Cost: " + NumberText.Amount(dwgemcost) + " (Held: "
             + NumberText.Plain(m.GetItemCount(itemtypes.dwgem)) + ")");
         ChangeButtonEnabled(DWPanel, "dobuy", CanImbueDW, false);
         ChangeLabelText(DWPanel, "status", FindText("dwstat" + NumberText.Plain(m.DWStatus), true));
@@ -82,7 +82,7 @@ public sealed partial class maingame
         ChangeButtonEnabled(HDPanel, "summon", ChargedShards >= hdsummoncost, false);
         // A summon replaces the being on show, so a new being makes the button new: a quick second click is not taken.
         ChangeButtonPurpose(HDPanel, "summon", m.HDActive.Count > 0 ? m.HDActive[0] : null);
-        ChangeLabelText(HDPanel, "cost", "Summon cost: " + NumberText.Plain(hdsummoncost) + ". Held: " + NumberText.Plain(ChargedShards) + ".");
+        ChangeLabelText(HDPanel, "cost", "Summon cost: " + NumberText.Amount(hdsummoncost) + ". Held: " + NumberText.Amount(ChargedShards) + ".");
         ChangeLabelText(HDPanel, "empty", m.HDActive.Count > 0 ? "" : FindText("hdnone", true));
     }
 
@@ -134,8 +134,8 @@ public sealed partial class maingame
         var defeated = (int)FinalBossesCounted;
         fbcost = FBCostFor(defeated);
         ChangeButtonEnabled(FBPanel, "summon", CanSummonFB(fbcost), false);
-        ChangeLabelText(FBPanel, "cost", "Summon cost: [FF0DC5]" + NumberText.Plain(fbcost)
-            + "[-] Charged Dream World Shard(s). Held: [FF0DC5]" + NumberText.Plain(ChargedShards) + ".[-]");
+        ChangeLabelText(FBPanel, "cost", "Summon cost: [FF0DC5]" + NumberText.Amount(fbcost)
+            + "[-] Charged Dream World Shard(s). Held: [FF0DC5]" + NumberText.Amount(ChargedShards) + ".[-]");
         ChangeLabelText(FBPanel, "round", "Next Final Boss Level: " + NumberText.Plain(FBLevel));
         ChangeLabelText(FBPanel, "defeated", "Final bosses defeated: [FF0DC5]" + values.LargeString(FinalBossesDefeated, 0)
             + ".[-] Attack bonus: [FF0DC5]" + values.LargeString(FBAttackbonus * 100, 0) + "%.[-]");

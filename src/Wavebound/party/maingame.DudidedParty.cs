@@ -31,9 +31,11 @@ public sealed partial class maingame
         var m = MiscInfo;
         ShowRows(DudidedsWaiting, m.DudidedsWaiting, (row, d) => row.Show(d, true), row => row.Hide());
         ShowRows(DudidedsInParty, m.DudidedsInParty, (row, d) => row.Show(d, false), row => row.Hide());
-        ChangeLabelText(DudidedPartyPanel, "points",
-            FindText("mpointsheld", "%v", values.LargeString(m.DudidedPointsHeld, 0)));
+        ShowDudidedPoints();
     }
+
+    private void ShowDudidedPoints() =>
+        ChangeLabelText(DudidedPartyPanel, "points", FindText("mpointsheld", "%v", values.LargeString(MiscInfo.DudidedPointsHeld, 0)));
 
     /// <summary>Row i shows entry i of the list; rows past its end are hidden.</summary>
     private static void ShowRows<TRow, TEntry>(List<TRow> rows, List<TEntry> entries, Action<TRow, TEntry> show, Action<TRow> hide)

@@ -115,9 +115,12 @@ public sealed partial class maingame
             }
             ChangeLabelText(FactionPanel, "rbonus" + n, reward.DisplayText);
         }
-        ChangeLabelText(FactionPanel, "coinsheld", FindText("factiongems", "%v", NumberText.Amount(m.FactionCoins)));
+        ShowFactionCoins();
         ChangeButtonEnabled(FactionPanel, "swap", f != m.CurrentFaction, false);
     }
+
+    private void ShowFactionCoins() =>
+        ChangeLabelText(FactionPanel, "coinsheld", FindText("factiongems", "%v", NumberText.Amount(MiscInfo.FactionCoins)));
 
     public void SwapFaction(clickdata? source) => Scene.Routines.Start(SwapFactionCor());
 

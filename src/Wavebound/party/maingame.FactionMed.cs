@@ -89,8 +89,7 @@ public sealed partial class maingame
         RedrawFactionMed();
         RedrawOpenInventory();
         PlayUISound(ItemMadeSound);
-        ShowNewItemCraft(medal.icon, "Crafted " + medal.displayname + "!",
-            "[7FF575]Faction Medallion[-]\n" + medal.displayattack + "\n" + medal.displaystat1 + "\n" + medal.displaystat2);
+        ShowNewItemCraft(medal.icon, "Crafted " + medal.displayname + "!", CraftResultText(medal, "Faction Medallion"));
     }
 
     private void RedrawFactionMed()

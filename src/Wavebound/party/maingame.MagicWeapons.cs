@@ -84,9 +84,9 @@ public sealed partial class maingame
         ChangeLabelText(P, "info", FindText("mwdesc0", true) + "\n" + FindText("mwdesc1", "%v", NumberText.Plain(max)) + "\n"
             + FindText("mwdesc2", true));
         var bossgems = m.GetItemCount(itemtypes.bossgem);
-        ChangeLabelText(P, "cost0", "Weapon Cost: " + NumberText.Plain(mwcost));
+        ChangeLabelText(P, "cost0", "Weapon Cost: " + NumberText.Amount(mwcost));
         ChangeLabelText(P, "held0", "Boss Gem held: " + values.LargeString(bossgems, 0));
-        ChangeLabelText(P, "cost1", "Rapid Expire Cost: " + NumberText.Plain(mwfastexpirecost));
+        ChangeLabelText(P, "cost1", "Rapid Expire Cost: " + NumberText.Amount(mwfastexpirecost));
         ChangeButtonEnabled(P, "buy0", bossgems >= mwcost, false);
         ChangeButtonEnabled(P, "buy1", bossgems >= mwfastexpirecost && m.MagicWActive.Count > 0, false);
 

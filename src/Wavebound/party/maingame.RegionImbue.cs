@@ -39,7 +39,7 @@ public sealed partial class maingame
         Enumerable.Range(0, RIRegions).Where(r => MiscInfo.GameFlags.Contains(miscinfo.RegionFlagPrefix + NumberText.Plain(r))).ToList();
 
     private static string Held(string what, int cost, int held) =>
-        what + " Cost: [8FBFF7]" + NumberText.Plain(cost) + ".[-] Held: [8FBFF7]" + values.LargeString(held, 0) + ".[-]";
+        what + " Cost: [8FBFF7]" + NumberText.Amount(cost) + ".[-] Held: [8FBFF7]" + values.LargeString(held, 0) + ".[-]";
 
     public void OpenRI()
     {

@@ -80,10 +80,10 @@ public sealed partial class maingame
         ChangeButtonEnabled(P, "activate", activate, false);
         ChangeLabelText(P, "cd", FindText(activate ? "sanccd1" : "sanccd0", true));
         ChangeLabelText(P, "artheld", "Unidentified Artifacts held: " + NumberText.Plain(m.GetItemCount(itemtypes.artifact)));
-        ChangeLabelText(P, "rescost", "Workshop Residue cost: " + NumberText.Plain(sancidcost));
+        ChangeLabelText(P, "rescost", "Workshop Residue cost: " + NumberText.Amount(sancidcost));
         ChangeLabelText(P, "resheld", "Workshop Residue held: " + values.LargeString(m.GetItemCount(itemtypes.workshopresidue), 0));
         ChangeButtonEnabled(P, "identify", CanIdentify(m), false);
-        ChangeLabelText(P, "bosscost", "Reset Cost: " + NumberText.Plain(sancbosscost));
+        ChangeLabelText(P, "bosscost", "Reset Cost: " + NumberText.Amount(sancbosscost));
         ChangeLabelText(P, "bossheld", "Boss Gems held: " + values.LargeString(m.GetItemCount(itemtypes.bossgem), 0));
         ChangeButtonEnabled(P, "reset", CanResetSanc(m), false);
     }

@@ -61,7 +61,7 @@ public sealed partial class maingame
         scryopen = true;
         foreach (var (label, caption, cost, held) in ScryCostLines())
         {
-            ChangeLabelText(ScryPanel, label, caption + NumberText.Plain(cost) + " (Held: " + values.LargeString(held, 0) + ")");
+            ChangeLabelText(ScryPanel, label, caption + NumberText.Amount(cost) + " (Held: " + values.LargeString(held, 0) + ")");
         }
         ChangeButtonEnabled(ScryPanel, "scry", CanScry(), false);
     }
@@ -131,9 +131,9 @@ public sealed partial class maingame
         SetMenuParentActive(WebPanel, false, false, true);
         WebFillGO?.SetActive(false);
         WebCraftButton?.SetActive(true);
-        ChangeLabelText(WebPanel, "cost", "Fallen Star Gem cost: " + NumberText.Plain(netherwebcost) + " (Held: "
+        ChangeLabelText(WebPanel, "cost", "Fallen Star Gem cost: " + NumberText.Amount(netherwebcost) + " (Held: "
             + NumberText.Plain(m.GetItemCount(itemtypes.fallenstargem)) + ")");
-        ChangeLabelText(WebPanel, "atomcost", "Upgrade Atom Cost: " + NumberText.Plain(netheratomcost) + " (Held: "
+        ChangeLabelText(WebPanel, "atomcost", "Upgrade Atom Cost: " + NumberText.Amount(netheratomcost) + " (Held: "
             + values.LargeString(m.GetItemCount(itemtypes.upgradeatom), 0) + ")");
         ChangeButtonEnabled(WebPanel, "dobuy", CanWeb(), false);
         var bound = m.HelperStats.Where(h => h.Threads > 0).Take(WebRows).ToList();

@@ -46,7 +46,7 @@ public sealed partial class maingame
         SetMenuParentActive(FortunePanel, false, false, true);
         fortuneopen = true;
         ChangeLabelText(FortunePanel, "cost",
-            "Gold Coin cost: [9EA6FF]" + NumberText.Plain(fortunecost) + ".[-] Held: [9EA6FF]" + GoldHeld + ".[-]");
+            "Gold Coin cost: [9EA6FF]" + NumberText.Amount(fortunecost) + ".[-] Held: [9EA6FF]" + GoldHeld + ".[-]");
         ChangeButtonEnabled(FortunePanel, "dobuy", GoldCoins >= fortunecost, false);
         ChangeLabelText(FortunePanel, "timeleft", MinutesLeft("Fortune Teller active for ", m.FortuneActive));
     }
@@ -69,7 +69,7 @@ public sealed partial class maingame
         apothopen = true;
         SetMenuParentActive(ApothPanel, false, false, true);
         ChangeLabelText(ApothPanel, "cost",
-            "Gold Coin cost (per bonus): [9EA6FF]" + NumberText.Plain(apothcost) + ".[-] Held: [9EA6FF]" + GoldHeld + ".[-]");
+            "Gold Coin cost (per bonus): [9EA6FF]" + NumberText.Amount(apothcost) + ".[-] Held: [9EA6FF]" + GoldHeld + ".[-]");
         for (var i = 0; i < 3; i++)
         {
             ChangeButtonEnabled(ApothPanel, "dobuy" + SaveText.Int(i), GoldCoins >= apothcost, false);
@@ -113,7 +113,7 @@ public sealed partial class maingame
         SetMenuParentActive(THPanel, false, false, true);
         thopen = true;
         ChangeLabelText(THPanel, "cost",
-            "Modification activation cost: [7D66BC]" + NumberText.Plain(thcost) + "[-] Gold Coins each. Held: [7D66BC]" + GoldHeld + ".[-]");
+            "Modification activation cost: [7D66BC]" + NumberText.Amount(thcost) + "[-] Gold Coins each. Held: [7D66BC]" + GoldHeld + ".[-]");
         for (var i = 0; i < ModificationCount; i++)
         {
             var n = SaveText.Int(i);
@@ -163,7 +163,7 @@ public sealed partial class maingame
         SetMenuParentActive(SmithPanel, false, false, true);
         smithopen = true;
         ChangeLabelText(SmithPanel, "cost",
-            "Activation cost: [03D600]" + NumberText.Plain(smithcost) + "[-] Gold Coins. Held: [03D600]" + GoldHeld + ".[-]");
+            "Activation cost: [03D600]" + NumberText.Amount(smithcost) + "[-] Gold Coins. Held: [03D600]" + GoldHeld + ".[-]");
         var free = m.SmithForce == gearstats.none;
         for (var i = 0; i < SmithStats.Length; i++)
         {

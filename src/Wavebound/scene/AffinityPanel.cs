@@ -6,10 +6,9 @@ namespace Wavebound;
 /// pages of nine, each with its title, effect and buy button.</summary>
 internal static class AffinityPanel
 {
-    // In front of the screens beside the strip: opening another category leaves this screen open, and the back key
-    // closes it before them.
-    private const float W = 1000, H = 560, Y = 22;
-    private const float RowX = 16, RowTop = 70, RowW = W - 2 * RowX, RowH = 44, RowGap = 4;
+    // Below the battle's status bar, like the upgrade shop, and above the strip.
+    private const float W = 1000, H = 516, Y = 68;
+    private const float RowX = 16, RowTop = 70, RowW = W - 2 * RowX, RowH = 40, RowGap = 4;
 
     public static void Build(Scene scene)
     {
@@ -41,7 +40,7 @@ internal static class AffinityPanel
             pages.Add(ShopRows.TranslatedButton(bar, "page" + n, "affpage" + n, nameof(maingame.AffPage), 150, 40, 0, 0, "pagetext" + n,
                 index: page));
         }
-        Layout.Row(pages, (W - 2 * 150 - 12) / 2f, H - 52, 12);
+        Layout.Row(pages, (W - 2 * 150 - 12) / 2f, H - 46, 12);
     }
 
     private static Sprite Row(SceneObject parent, int index)
@@ -49,12 +48,12 @@ internal static class AffinityPanel
         var n = SaveText.Int(index);
         var back = ShopRows.RowCard(parent, "affrow" + n, RowW, RowH);
         var o = back.Owner;
-        var title = Ui.Label(o, "title" + n, "", 290, 24, 12, 10, 20);
+        var title = Ui.Label(o, "title" + n, "", 290, 24, 12, 8, 20);
         title.Overflow = LabelOverflow.ShrinkContent;
         title.Color = SceneKit.TitleColor;
-        var text = Ui.Label(o, "text" + n, "", 420, 24, 310, 11, 18);
+        var text = Ui.Label(o, "text" + n, "", 420, 24, 310, 9, 18);
         text.Overflow = LabelOverflow.ShrinkContent;
-        SceneKit.Button(o, "b" + n, "", nameof(maingame.AffPurchase), 220, 38, RowW - 226, 3, "btext" + n, index: index);
+        SceneKit.Button(o, "b" + n, "", nameof(maingame.AffPurchase), 220, 34, RowW - 226, 3, "btext" + n, index: index);
         return back;
     }
 }

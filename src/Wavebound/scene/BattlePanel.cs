@@ -205,9 +205,10 @@ internal static class BattlePanel
         // The seconds left to defeat the enemy, under the enemy, with a caption saying what they count.
         SceneKit.Translated(Text(o, "battletimerlabel", 200, EnemyCentreX - 100, 444, TextAlign.Center, 18)).Text = "battletimerlabel";
         Text(o, "battletimer", 120, EnemyCentreX - 60, 472, TextAlign.Center, 34).Height = 40;
-        // Below the fight and above the navigation's category strip (y 590), which covers anything lower.
-        Text(o, "magicwtext", 360, 20, 526, TextAlign.Left, 18);
-        Text(o, "spellactive", 360, 20, 552, TextAlign.Left, 18);
+        // Right of the hero's bars, below the companion strip and above the navigation's category strip (y 590), which
+        // covers anything lower; the left side is the party strip's, whose eighth card reaches y 566.
+        Text(o, "magicwtext", 292, 976, 478, TextAlign.Left, 18).Height = 50;
+        Text(o, "spellactive", 292, 976, 532, TextAlign.Left, 18).Height = 50;
         Ui.Sprite(o, "heartgem", "whiteinvis", 32, 32, 930, 538, depth: 2);
         var buttons = new[]
         {

@@ -21,7 +21,7 @@ internal static class CompanionPanels
     {
         const float H = 580, Step = 45;
         var o = AssistantScreens.Card(scene, maingame.DudidedPartyPanel, W, H, 4, "mpartytitle", nameof(maingame.CloseDudidedParty)).Owner;
-        AssistantScreens.Text(o, "info", 820, 62, 24, 56, size: 18);
+        AssistantScreens.Text(o, "info", 820, 58, 24, 61, size: 18);
         AssistantScreens.Text(o, "points", 330, 24, 870, 56, TextAlign.Right);
         AssistantScreens.KeyButton(o, "fastcapture", "factcapture", nameof(maingame.DudidedFastCapture), 220, 38, 980, 82);
 

@@ -9,6 +9,9 @@ internal static class FeatureScreen
     /// <summary>The category strip starts here; a sub-menu screen stays above it.</summary>
     public const float StripTop = 590;
 
+    /// <summary>The battle's status bar ends here (with a little air).</summary>
+    public const float StatusBarBottom = 66;
+
     public static readonly UiColor RowColor = foundationholder.IdleColor;
     public static readonly UiColor FillColor = UiColor.FromHex("7FB0FF");
 
@@ -24,7 +27,12 @@ internal static class FeatureScreen
     }
 
     public static menuparent Build(Scene scene, string name, float width, float height, string titleKey, string closeHandler)
-        => SceneKit.Card(scene, name, width, height, "header", titleKey, closeHandler, top: Math.Max(4, (StripTop - height) / 2f));
+    {
+        // Between the battle's status bar and the strip when it fits there, so the level and currency stay readable.
+        var top = height <= StripTop - StatusBarBottom ? StatusBarBottom + (StripTop - StatusBarBottom - height) / 2f
+            : Math.Max(4, (StripTop - height) / 2f);
+        return SceneKit.Card(scene, name, width, height, "header", titleKey, closeHandler, top: top);
+    }
 
     /// <summary>Places <paramref name="count"/> rows in two columns, filling the left one first: calls
     /// <paramref name="build"/> (index, index text, x, y) for each.</summary>

@@ -42,10 +42,13 @@ internal static class InventoryPanel
         slot.bg = Ui.Sprite(r, "bg", invslot.PlainBackground, RowW, RowH, 0, 0, depth: 1);
         slot.bg.IsBackground = true;
         slot.icon = Ui.Sprite(r, "icon", menuparent.InvisibleSprite, 48, 48, 6, 6, depth: 2);
-        slot.Title = Line(r, "Title", 64, 3, 390, 20);
+        // The two stat lines share the first line's right part evenly. The first may take both lines: a shield's
+        // counter line with its base value wraps there at full size, and shields have no weapon bonus below it.
+        slot.Title = Line(r, "Title", 64, 3, 296, 20);
         slot.maintext = Line(r, "maintext", 64, 31, 720, 18);
-        slot.text1 = Line(r, "text1", 462, 3, 160, 18);
-        slot.text2 = Line(r, "text2", 628, 3, 160, 18);
+        slot.text1 = Line(r, "text1", 366, 3, 208, 18);
+        slot.text1.Height = RowH - 6;
+        slot.text2 = Line(r, "text2", 580, 3, 208, 18);
         slot.webbonus = Line(r, "webbonus", 560, 31, 228, 18);
         slot.webbonus.Align = TextAlign.Right;
         var buttons = new Button[4];

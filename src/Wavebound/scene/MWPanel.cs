@@ -11,7 +11,7 @@ internal static class MWPanel
     public static void Build(Scene scene)
     {
         var o = AssistantScreens.Card(scene, maingame.MWPanel, W, H, 12, "mwtitle", nameof(maingame.CloseMW)).Owner;
-        AssistantScreens.Text(o, "info", LeftW, 114, LeftX, 56);
+        AssistantScreens.Text(o, "info", LeftW, 110, LeftX, 62);
         SceneKit.Translated(SceneKit.Body(o, "mwnone", "mwnone", SlotW, 60, SlotX, 200));
 
         var buy = AssistantScreens.Frame(o, "buyframe", LeftW, 178, LeftX, 176).Owner;

@@ -57,12 +57,17 @@ internal static class SceneKit
 
     public static Label Title(menuparent panel, string childName, string text, float width)
     {
-        var l = Ui.Label(panel.Owner, childName, text, width - 48, 44, 24, 18, TitleFont, TextAlign.Center);
+        // Centred between margins as wide as the close button's corner, so a long title never runs under it.
+        var l = Ui.Label(panel.Owner, childName, text, width - 2 * TitleMargin, 44, TitleMargin, 18, TitleFont, TextAlign.Center);
         l.Color = TitleColor;
         return l;
     }
 
+    /// <summary>The title's side margin: the close button's width and its gaps.</summary>
+    public const float TitleMargin = 68;
+
     /// <summary>The close button of a screen, always in the card's top-right corner.</summary>
+
     public static Button CloseButton(menuparent panel, string handler, float width)
     {
         var b = Button(panel.Owner, "closebutton", "X", handler, 44, 44, width - 56, 12, "closetext");

@@ -105,7 +105,8 @@ internal static class TitlePanels
     /// <summary>A new-feature marker in the top-right corner of <paramref name="owner"/>.</summary>
     internal static exguide Marker(SceneObject owner, string name, float ownerWidth, string tag = "")
     {
-        var dot = Ui.Sprite(owner, name, "exmarker", 14, 14, ownerWidth - 17, 3, depth: 8);
+        // On the owner's corner, half outside it, so it never covers the end of a caption.
+        var dot = Ui.Sprite(owner, name, "exmarker", 14, 14, ownerWidth - 9, -5, depth: 8);
         dot.Color = MarkerColor;
         dot.CatchesPointer = false;
         return dot.Owner.AddComponent(new exguide { tag = tag });

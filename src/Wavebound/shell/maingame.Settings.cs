@@ -71,8 +71,14 @@ public sealed partial class maingame
                 ResSelectList?.Items.Add(ResolutionText(r.Width, r.Height));
             }
         }
-        // Show the size the window has now; choosing it again changes nothing.
+        // Show the size the window has now; choosing it again changes nothing. A screen whose sizes all fall outside
+        // the filter (16:10, 4:3) still gets its own size, so the list is never empty.
         var current = Services.Screen.CurrentResolution;
+        if (foundres.Count == 0 && current.Width > 0 && current.Height > 0)
+        {
+            foundres.Add(new IntVector(current.Width, current.Height));
+            ResSelectList?.Items.Add(ResolutionText(current.Width, current.Height));
+        }
         var text = ResolutionText(current.Width, current.Height);
         if (ResSelectList != null && ResSelectList.Items.Contains(text))
         {

@@ -67,7 +67,7 @@ public class SpellScreenTests
         Assert.True(host.Find<Button>(Panel, "page1").IsEnabled);
         Assert.Equal(game.FindText("spellname2", true), host.LabelText(Panel, "title2"));
         Assert.Equal("Cost: 7,777", host.LabelText(Panel, "cost1"));
-        Assert.Equal("Monster Gems: [9EA6FF]3,000[-] / " + NumberTextOf(m.MaxDudidedGemGet), host.LabelText(Panel, "held"));
+        Assert.Equal("Dudided Gems: [9EA6FF]3,000[-] / " + NumberTextOf(m.MaxDudidedGemGet), host.LabelText(Panel, "held"));
         Assert.Equal("-4 monsters", host.LabelText(Panel, "power0"));
         Assert.Equal("Power: 15%", host.LabelText(Panel, "power2"));
         Assert.Equal("Power: 6%", host.LabelText(Panel, "power8"));

@@ -25,6 +25,20 @@ internal static class DialogSteps
 [Collection(GameCollection.Name)]
 public class CraftingTests
 {
+    /// <summary>The result lines leave out a stat a piece does not have, so no blank line shows in the popup.</summary>
+    [Theory]
+    [InlineData("shield 2 3 counter 2 none 0 0 0 0 0 1 0 unassigned False False False False False False 0", 3)]
+    [InlineData("body 0 0 none 0 none 0 0 0 0 0 1 0 unassigned False False False False False False 0", 2)]
+    [InlineData("weapon 3 5 critchance 3 speed 2 0 0 0 0 1 0 longsword False False False False False False 0", 5)]
+    public void The_result_text_has_no_blank_line_for_a_missing_stat(string piece, int lines)
+    {
+        using var host = GameHost.StartNewGame();
+        var text = host.Game.CraftResultText(new gearitem(piece), "Common");
+        Assert.Equal(lines, text.Split('\n').Length);
+        Assert.DoesNotContain("\n\n", text, StringComparison.Ordinal);
+        Assert.False(text.EndsWith('\n'));
+    }
+
     private static (HeadlessHost Host, InvItem Schematic) Start(itemtypes kind = itemtypes.schemweapon0, int latent = 1000,
         int pe = 0, int fc = 0, int gems = 0, bool spell = false)
     {

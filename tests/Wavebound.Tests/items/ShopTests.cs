@@ -13,6 +13,18 @@ public class ShopTests
     private const string MPS = maingame.MPointPanel;
     private const string HC = maingame.HalcyonPanel;
 
+    /// <summary>Every item and every store offer draws a picture: a name without one that reads as a surface
+    /// ("...box") would draw a plain panel, an icon that looks blank.</summary>
+    [Fact]
+    public void Every_item_and_store_offer_icon_draws_a_picture()
+    {
+        using var host = GameHost.StartNewGame();
+        host.Game.OpenMPS();
+        var icons = Enum.GetValues<itemtypes>().Where(t => t != itemtypes.empty).Select(t => (t.ToString(), ItemKinds.Icon(t)))
+            .Concat(host.Game.mpointitem.Select(o => (o.iname, o.icon)));
+        Assert.DoesNotContain(icons, i => PictureBook.For(i.Item2) == null && SpriteLook.For(i.Item2).Shape == SpriteShape.RoundedRect);
+    }
+
     // ---- latent power boost ----
 
     [Theory]

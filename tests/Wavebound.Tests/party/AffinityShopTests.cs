@@ -32,7 +32,7 @@ public class AffinityShopTests
     [InlineData(0, 10, "Attack of the Hero and every hero +20%", "Buy 10: 550")]
     [InlineData(3, 10, "Enemy hit points -1%", "Buy 10: 1,375")]
     [InlineData(9, 1, "The upgrade shop buys 350 upgrades for you each mission", "Buy 1: 5")]
-    [InlineData(12, 1, "Disperse power +1%", "Buy 1: 25")]
+    [InlineData(12, 1, "Dispersion power +1%", "Buy 1: 25")]
     [InlineData(17, 100, "Time bank holds 60 more minutes", "Buy 100: 75,750")]
     public void An_unbought_row_quotes_one_level_and_the_price_of_the_whole_click(int row, int count, string text, string button)
     {

@@ -97,6 +97,17 @@ public class BaseCampTests
     }
 
     [Fact]
+    public void The_level_question_groups_the_stones_held()
+    {
+        using var host = ChoiceHost.Start();
+        var game = host.Game;
+        game.MiscInfo.AddInvItem(itemtypes.fortstone, 2000, false);
+        game.OpenFD();
+        Assert.True(host.Click(P, "level1"));
+        Assert.EndsWith("You hold 2,000.", host.LabelText(maingame.DialoguePanel, "text"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_level_up_is_tested_again_when_it_is_accepted()
     {
         using var host = ChoiceHost.Start();

@@ -46,7 +46,7 @@ public class FactionMedalTests
         Assert.Equal("Transformed faction gems: 25,000", host.LabelText(Panel, "held"));
         Assert.Equal("Cost: 25,000", host.LabelText(Panel, "cost0"));
         Assert.Equal("Cost: 400,000,000", host.LabelText(Panel, "cost4"));
-        Assert.Equal("F-Grade Medal", host.LabelText(Panel, "medname0"));
+        Assert.Equal("F-Grade Emblem", host.LabelText(Panel, "medname0"));
         Assert.Equal([true, false, false, false, false, false], Enumerable.Range(0, 6).Select(t => BuyEnabled(host, t)));
 
         Assert.True(host.Click(Panel, "buy0"));
@@ -62,8 +62,9 @@ public class FactionMedalTests
         Assert.True(game.newitemcraftopen);
         Assert.True(host.IsShown(maingame.NewItemPanel));
         Assert.Equal("Crafted " + medal.displayname + "!", host.LabelText(maingame.NewItemPanel, "title"));
-        Assert.Equal("[7FF575]Faction Medallion[-]\n" + medal.displayattack + "\n" + medal.displaystat1 + "\n" + medal.displaystat2,
-            host.LabelText(maingame.NewItemPanel, "text"));
+        // A stat the medal lacks leaves no blank line.
+        var lines = new[] { "[7FF575]Faction Medallion[-]", medal.displayattack, medal.displaystat1, medal.displaystat2 };
+        Assert.Equal(string.Join("\n", lines.Where(l => l.Length > 0)), host.LabelText(maingame.NewItemPanel, "text"));
         Assert.Equal(medal.icon, host.Find<Sprite>(maingame.NewItemPanel, "icon").SpriteName);
         Assert.Contains(maingame.ItemMadeSound, host.SoundsPlayed);
         Assert.Empty(host.Errors);
@@ -224,7 +225,7 @@ public class FactionMedalTests
         using var host = OpenShop(0);
         var game = host.Game;
         Assert.True(host.IsShown(Panel));
-        Assert.Equal("Faction Medallions", host.LabelText(Panel, "heading"));
+        Assert.Equal("Faction Emblems", host.LabelText(Panel, "heading"));
         Assert.True(host.Click(Panel, "closebutton"));
         Assert.False(game.factionmedopen);
         Assert.False(host.IsShown(Panel));

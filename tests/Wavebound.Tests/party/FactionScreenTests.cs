@@ -38,7 +38,7 @@ public class FactionScreenTests
             Assert.False(host.IsShown(Panel, "ViewWidget"));
             Assert.StartsWith("You belong to one faction at a time.", host.LabelText(Panel, "finfo"));
             Assert.Equal("Ellen's Friends", host.LabelText(Panel, "fbtext0"));
-            Assert.Equal("Faction Medallions", host.LabelText(Panel, "medalstext"));
+            Assert.Equal("Faction Emblems", host.LabelText(Panel, "medalstext"));
             Assert.True(MarkerShown(host, 0));
             Assert.False(MarkerShown(host, 1));
         }, "mission", "faction");

@@ -129,7 +129,7 @@ public class UniverseScreenTests
         }
         game.OpenScry();
         Assert.Equal("Rare Parchment cost: 200 (Held: 200)", host.LabelText(Scry, "parchment"));
-        Assert.Equal("Dudided Gem cost: 10000 (Held: 10,000)", host.LabelText(Scry, "monstergem"));
+        Assert.Equal("Dudided Gem cost: 10,000 (Held: 10,000)", host.LabelText(Scry, "monstergem"));
         Assert.True(host.Click(Scry, "scry"));
         Assert.True(values.IgnoreInput);
         Assert.True(game.ScryFillGO!.ActiveSelf);

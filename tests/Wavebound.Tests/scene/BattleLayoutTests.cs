@@ -38,6 +38,40 @@ public class BattleLayoutTests
         Assert.InRange(holder.WorldPosition.X + centreX * scale, 0, 1280);
     }
 
+    /// <summary>Many strikes in a moment (a late game's full party) show only the numbers that stay readable: none
+    /// lies on another.</summary>
+    [Fact]
+    public void Floating_numbers_never_land_on_one_another()
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        for (var i = 0; i < 200; i++)
+        {
+            game.BattlePopupText("-9.87e+012", maingame.EnemyPopupX, maingame.PopupSpreadX, maingame.PopupY, maingame.PopupSpreadY,
+                i % 2 == 0, i % 3 == 0);
+            if (i % 4 == 0)
+            {
+                host.RunFrames(1);
+            }
+        }
+        var shown = game.popuptexts.Where(p => p.isactive).Select(p => p.mytext!.WorldRect).ToList();
+        Assert.NotEmpty(shown);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i], shown[j]);
+                var overlap = Math.Min(a.Right, b.Right) > Math.Max(a.X, b.X) && Math.Min(a.Bottom, b.Bottom) > Math.Max(a.Y, b.Y);
+                Assert.False(overlap, $"{a} and {b}");
+            }
+        }
+        // The same place twice: the second number is not shown.
+        game.popuptexts.ForEach(p => p.TurnOff());
+        game.BattlePopupText("-1", maingame.EnemyPopupX, 0, maingame.PopupY, 0, false, false);
+        game.BattlePopupText("-2", maingame.EnemyPopupX, 0, maingame.PopupY, 0, false, false);
+        Assert.Single(game.popuptexts, p => p.isactive);
+    }
+
     [Fact]
     public void The_battle_timer_has_a_caption()
     {

@@ -121,18 +121,26 @@ public class SettingsTests
         Assert.Equal(1366, screen.CurrentResolution.Width);
     }
 
-    [Fact]
-    public void A_screen_without_modes_lists_nothing_and_a_choice_does_nothing()
+    /// <summary>A 16:10 or 4:3 screen, or one that lists no modes, still offers the size the window has.</summary>
+    [Theory]
+    [InlineData(new[] { 1280, 800, 1920, 1200, 1680, 1050 }, 1280, 800)]
+    [InlineData(new[] { 1024, 768 }, 1024, 768)]
+    [InlineData(new int[0], 1280, 720)]
+    public void A_screen_with_no_wide_mode_offers_its_current_size_and_a_choice_of_it_changes_nothing(int[] modes, int width,
+        int height)
     {
         using var host = GameHost.Start();
         var screen = (HeadlessScreen)host.Services.Screen;
-        screen.Resolutions = [];
+        screen.Resolutions = modes.Chunk(2).Select(m => new Resolution(m[0], m[1])).ToArray();
+        screen.SetResolution(width, height, FullScreenMode.Windowed);
         var game = host.Game;
         game.OpenOptionsMenu();
-        Assert.Empty(game.ResSelectList!.Items);
+        var size = $"{width}x{height}";
+        Assert.Equal([size], game.ResSelectList!.Items);
+        Assert.Equal(size, game.ResSelectList.Value);
         game.ResSelectList.Items.Add("1920x1080");
         game.ResSelectList.Value = "1920x1080";
-        Assert.Equal(1280, screen.CurrentResolution.Width);
+        Assert.Equal((width, height), (screen.CurrentResolution.Width, screen.CurrentResolution.Height));
         Assert.Empty(host.Errors);
     }
 

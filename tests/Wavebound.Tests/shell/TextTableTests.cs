@@ -15,6 +15,21 @@ public class TextTableTests
         return game;
     }
 
+    /// <summary>One name for each thing: the names the game settled on replace these everywhere in the table.</summary>
+    [Theory]
+    [InlineData("Monster Gem")]
+    [InlineData("Web Gem")]
+    [InlineData("Core Fragment")]
+    [InlineData("Dream Shard")]
+    [InlineData("Dispersal")]
+    [InlineData("Disperse power")]
+    [InlineData("Medal")]
+    public void The_table_never_uses_a_retired_name(string name)
+    {
+        using var host = GameHost.Start();
+        Assert.DoesNotContain(host.Game.GeneralText, e => e.Value.maintext.Contains(name, StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData("\r\n")]
     [InlineData("\n")]

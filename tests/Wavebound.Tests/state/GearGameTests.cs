@@ -159,7 +159,7 @@ public class GearGameTests
     [InlineData("body 2 0 hp 0 currency 7 0 0 0 0 1 0 unassigned False False False False False False 0", "C-Grade Armor", "HP +60", "Currency +34%")]
     [InlineData("body 0 0 hp 0 none 0 0 2 0 0 1 0 unassigned True False False False False False 0", "F-Grade Armor +2", "HP +40", "")]
     [InlineData("trinket 0 0 pep 0 critchance 1 0 0 0 0 1 0 unassigned True False False False False False 0", "F-Grade Trinket", "P.E.P. +6", "Crit Chance +2%")]
-    [InlineData("medal 1 0 critdamage 0 luck 0 0 0 0 0 1 0 unassigned False False False False False False 0", "D-Grade Medal", "Crit Damage +12%", "Luck +1")]
+    [InlineData("medal 1 0 critdamage 0 luck 0 0 0 0 0 1 0 unassigned False False False False False False 0", "D-Grade Emblem", "Crit Damage +12%", "Luck +1")]
     public void Stat_lines_by_kind(string line, string name, string stat1, string stat2)
     {
         using var host = Start();
