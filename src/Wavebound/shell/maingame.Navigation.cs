@@ -44,6 +44,8 @@ public sealed partial class maingame
                 HideEx("invex");
                 invlockgear = false;
                 OpenInventory(invmode.normal, true);
+                // Opened again while another screen covers it, it comes forward rather than changing unseen.
+                BringPanelToFront(InventoryPanel);
                 return;
         }
         var k = NavTables.Categories.ToList().FindIndex(c => c.Command == command);

@@ -25,7 +25,10 @@ public class FrontmostTests
                 game.OpenDialogueTwo(true, "Sure?", "Really", "Yes", "No", "", false);
                 return;
             case maingame.InventoryPanel:
-                game.OpenInventory(invmode.normal, true);
+                game.MainNavClick(new clickdata { StringFTC = "mnoption7" });
+                return;
+            case maingame.EnhanceScreen:
+                game.OpenEnhance(Items.ItemScreenFixture.Gear(game, geartype.weapon));
                 return;
             case maingame.BattleStatsPanel:
                 game.SubMenuCick(new clickdata { StatValue0 = NavTables.HeroStatsEntry });
@@ -132,6 +135,39 @@ public class FrontmostTests
         Assert.False(host.IsShown(front));
         Assert.True(host.IsShown(behind));
         Assert.Equal(behind, game.BackKeyTarget()?.Panel);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Opened first, then another over it, then the first opened again as the player opens it.</summary>
+    [Theory]
+    [InlineData(maingame.InventoryPanel, maingame.EnhanceScreen)]
+    [InlineData(maingame.InventoryPanel, "Workshop")]
+    [InlineData("DP", "Workshop")]
+    [InlineData(maingame.BattleStatsPanel, "TH")]
+    public void A_screen_opened_again_comes_in_front_of_the_one_over_it(string first, string second)
+    {
+        using var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        game.AccurateStoryValues = false;
+        Open(game, first);
+        host.RunFrames(1);
+        Open(game, second);
+        host.RunFrames(1);
+        Assert.Equal(second, game.BackKeyTarget()?.Panel);
+        if (StripEntry(first) is { } entry)
+        {
+            ShowCategory(game, entry.Category);
+        }
+        Open(game, first);
+        host.RunFrames(1);
+        Assert.True(host.IsShown(first) && host.IsShown(second), first + " and " + second + " are both open");
+
+        var drawn = host.Scene.Ui.DrawOrder().Select(w => OwnerPanel(w.Owner)).Where(n => n == first || n == second).Last();
+        Assert.Equal(first, drawn);
+        Assert.Equal(first, game.BackKeyTarget()?.Panel);
+        var close = host.Find<Button>(first, CloseButton(first));
+        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
         Assert.Empty(host.Errors);
     }
 
