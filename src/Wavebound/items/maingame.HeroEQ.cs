@@ -81,7 +81,7 @@ public sealed partial class maingame
         var slot = source?.StatValue0 ?? -1;
         if (slot >= 0 && slot < HeroEQSlots.Count)
         {
-            OpenInventory(HeroEQSlots[slot].View, true);
+            CallUpInventory(HeroEQSlots[slot].View);
         }
     }
 

@@ -43,9 +43,7 @@ public sealed partial class maingame
             case "mnoption7":
                 HideEx("invex");
                 invlockgear = false;
-                OpenInventory(invmode.normal, true);
-                // Opened again while another screen covers it, it comes forward rather than changing unseen.
-                BringPanelToFront(InventoryPanel);
+                CallUpInventory(invmode.normal);
                 return;
         }
         var k = NavTables.Categories.ToList().FindIndex(c => c.Command == command);

@@ -171,6 +171,39 @@ public class FrontmostTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>A screen over the inventory that calls it up for a purpose (a slot's gear, the consumables, the loot
+    /// boxes, a piece to merge) brings it forward, so the list the player must pick from is not hidden.</summary>
+    [Theory]
+    [InlineData("HeroEQ", "wepinventory")]
+    [InlineData("Consumables", "conbutton")]
+    [InlineData("Lootbox", "lbinv")]
+    [InlineData(maingame.EnhanceScreen, "merge1")]
+    public void A_screen_that_calls_up_the_inventory_open_behind_it_brings_it_forward(string screen, string button)
+    {
+        using var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        game.AccurateStoryValues = false;
+        Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Open(game, maingame.InventoryPanel);
+        host.RunFrames(1);
+        if (StripEntry(screen) is { } entry)
+        {
+            ShowCategory(game, entry.Category);
+        }
+        Open(game, screen);
+        host.RunFrames(1);
+        Assert.Equal(screen, game.BackKeyTarget()?.Panel);
+
+        Assert.True(host.Click(screen, button));
+        host.RunFrames(1);
+        Assert.True(host.IsShown(screen));
+        Assert.Equal(maingame.InventoryPanel, game.BackKeyTarget()?.Panel);
+        var close = host.Find<Button>(maingame.InventoryPanel, "closebutton");
+        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void With_only_an_advice_up_the_back_key_closes_it_instead_of_asking_to_quit()
     {
