@@ -91,7 +91,7 @@ public sealed partial class maingame
         var slot = source?.StatValue0 ?? -1;
         if (slot >= 0 && slot < HeroEQSlots.Count && Worn(HeroEQSlots[slot].Kind) is { } piece)
         {
-            OpenEnhance(piece);
+            CallUpEnhance(piece);
         }
     }
 

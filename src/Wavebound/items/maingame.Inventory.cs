@@ -223,7 +223,7 @@ public sealed partial class maingame
                 Scene.Routines.Start(ScrapItemCor(piece));
                 break;
             case 2:
-                OpenEnhance(piece);
+                CallUpEnhance(piece);
                 EnhanceFromInventory = true;
                 break;
             case 3:

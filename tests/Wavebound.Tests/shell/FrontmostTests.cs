@@ -204,6 +204,46 @@ public class FrontmostTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>The enhancement screen asked for on another piece while a screen covers it (the equipment screen, or
+    /// the inventory called up again) comes forward on that piece instead of changing behind.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_enhancement_screen_asked_for_again_comes_forward(bool fromEquipment)
+    {
+        using var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        var game = host.Game;
+        game.AccurateStoryValues = false;
+        var worn = Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Items.ItemScreenFixture.Wear(game, worn);
+        var other = Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Open(game, maingame.InventoryPanel);
+        game.OpenEnhance(other);
+        host.RunFrames(1);
+        if (fromEquipment)
+        {
+            ShowCategory(game, StripEntry("HeroEQ")!.Value.Category);
+            Open(game, "HeroEQ");
+            host.RunFrames(1);
+            Assert.True(host.Click("HeroEQ", "wepenhance"));
+        }
+        else
+        {
+            game.CallUpInventory(invmode.weapononly);
+            host.RunFrames(1);
+            // The worn piece is listed first.
+            Assert.EndsWith(" - Current Equipment", Items.ItemScreenFixture.RowText(host, 0, "Title"));
+            Assert.Equal(ClickOutcome.Accepted, Items.ItemScreenFixture.TapRow(host, 0, 2));
+        }
+        host.RunFrames(1);
+        Assert.True(game.enhanceitem is { isequiped: true });
+        Assert.Equal(maingame.EnhanceScreen, game.BackKeyTarget()?.Panel);
+        var close = host.Find<Button>(maingame.EnhanceScreen, "closebutton");
+        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void With_only_an_advice_up_the_back_key_closes_it_instead_of_asking_to_quit()
     {
