@@ -138,6 +138,33 @@ public class FrontmostTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>A new game in play with every story gate open.</summary>
+    private static HeadlessHost Playing()
+    {
+        var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        host.Game.AccurateStoryValues = false;
+        return host;
+    }
+
+    /// <summary>Opens a panel as the player does, showing its category in the strip first when it has one.</summary>
+    private static void OpenBesideStrip(maingame game, string panel)
+    {
+        if (StripEntry(panel) is { } entry)
+        {
+            ShowCategory(game, entry.Category);
+        }
+        Open(game, panel);
+    }
+
+    /// <summary>The back key acts on <paramref name="panel"/> and the pointer at its close button reaches it.</summary>
+    private static void AssertFrontmost(HeadlessHost host, string panel)
+    {
+        Assert.Equal(panel, host.Game.BackKeyTarget()?.Panel);
+        var close = host.Find<Button>(panel, CloseButton(panel));
+        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+    }
+
     /// <summary>Opened first, then another over it, then the first opened again as the player opens it.</summary>
     [Theory]
     [InlineData(maingame.InventoryPanel, maingame.EnhanceScreen)]
@@ -146,28 +173,20 @@ public class FrontmostTests
     [InlineData(maingame.BattleStatsPanel, "TH")]
     public void A_screen_opened_again_comes_in_front_of_the_one_over_it(string first, string second)
     {
-        using var host = GameHost.StartNewGame();
-        values.GameState = gamestate.maingame;
+        using var host = Playing();
         var game = host.Game;
-        game.AccurateStoryValues = false;
         Open(game, first);
         host.RunFrames(1);
         Open(game, second);
         host.RunFrames(1);
         Assert.Equal(second, game.BackKeyTarget()?.Panel);
-        if (StripEntry(first) is { } entry)
-        {
-            ShowCategory(game, entry.Category);
-        }
-        Open(game, first);
+        OpenBesideStrip(game, first);
         host.RunFrames(1);
         Assert.True(host.IsShown(first) && host.IsShown(second), first + " and " + second + " are both open");
 
         var drawn = host.Scene.Ui.DrawOrder().Select(w => OwnerPanel(w.Owner)).Where(n => n == first || n == second).Last();
         Assert.Equal(first, drawn);
-        Assert.Equal(first, game.BackKeyTarget()?.Panel);
-        var close = host.Find<Button>(first, CloseButton(first));
-        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+        AssertFrontmost(host, first);
         Assert.Empty(host.Errors);
     }
 
@@ -180,27 +199,19 @@ public class FrontmostTests
     [InlineData(maingame.EnhanceScreen, "merge1")]
     public void A_screen_that_calls_up_the_inventory_open_behind_it_brings_it_forward(string screen, string button)
     {
-        using var host = GameHost.StartNewGame();
-        values.GameState = gamestate.maingame;
+        using var host = Playing();
         var game = host.Game;
-        game.AccurateStoryValues = false;
         Items.ItemScreenFixture.Gear(game, geartype.weapon);
         Open(game, maingame.InventoryPanel);
         host.RunFrames(1);
-        if (StripEntry(screen) is { } entry)
-        {
-            ShowCategory(game, entry.Category);
-        }
-        Open(game, screen);
+        OpenBesideStrip(game, screen);
         host.RunFrames(1);
         Assert.Equal(screen, game.BackKeyTarget()?.Panel);
 
         Assert.True(host.Click(screen, button));
         host.RunFrames(1);
         Assert.True(host.IsShown(screen));
-        Assert.Equal(maingame.InventoryPanel, game.BackKeyTarget()?.Panel);
-        var close = host.Find<Button>(maingame.InventoryPanel, "closebutton");
-        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+        AssertFrontmost(host, maingame.InventoryPanel);
         Assert.Empty(host.Errors);
     }
 
@@ -211,10 +222,8 @@ public class FrontmostTests
     [InlineData(false)]
     public void The_enhancement_screen_asked_for_again_comes_forward(bool fromEquipment)
     {
-        using var host = GameHost.StartNewGame();
-        values.GameState = gamestate.maingame;
+        using var host = Playing();
         var game = host.Game;
-        game.AccurateStoryValues = false;
         var worn = Items.ItemScreenFixture.Gear(game, geartype.weapon);
         Items.ItemScreenFixture.Wear(game, worn);
         var other = Items.ItemScreenFixture.Gear(game, geartype.weapon);
@@ -223,8 +232,7 @@ public class FrontmostTests
         host.RunFrames(1);
         if (fromEquipment)
         {
-            ShowCategory(game, StripEntry("HeroEQ")!.Value.Category);
-            Open(game, "HeroEQ");
+            OpenBesideStrip(game, "HeroEQ");
             host.RunFrames(1);
             Assert.True(host.Click("HeroEQ", "wepenhance"));
         }
@@ -238,9 +246,7 @@ public class FrontmostTests
         }
         host.RunFrames(1);
         Assert.True(game.enhanceitem is { isequiped: true });
-        Assert.Equal(maingame.EnhanceScreen, game.BackKeyTarget()?.Panel);
-        var close = host.Find<Button>(maingame.EnhanceScreen, "closebutton");
-        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+        AssertFrontmost(host, maingame.EnhanceScreen);
         Assert.Empty(host.Errors);
     }
 
