@@ -99,7 +99,7 @@ public sealed partial class maingame
     }
 
     /// <summary>Opens the inventory on the consumables held.</summary>
-    public void OpenConInventory(clickdata? source) => OpenInventory(invmode.consumables, true);
+    public void OpenConInventory(clickdata? source) => CallUpInventory(invmode.consumables);
 
     public void CloseConsumables(clickdata? source = null) => CloseScreen(ref consumopen, ConsumablesPanel);
 }

@@ -68,6 +68,14 @@ public sealed partial class maingame
     public static int EnchantChance(int latentEnchant, int range) =>
         (int)Math.Min(100, Math.Floor((latentEnchant + 8.0) * 100 / range));
 
+    /// <summary>The screen as the player asks for it on a piece: one already open behind another screen comes
+    /// forward, so it does not change to the new piece unseen.</summary>
+    public void CallUpEnhance(gearitem target)
+    {
+        OpenEnhance(target);
+        BringPanelToFront(EnhanceScreen);
+    }
+
     /// <summary>Opens the screen on <paramref name="target"/>, or draws it again.</summary>
     public void OpenEnhance(gearitem target)
     {

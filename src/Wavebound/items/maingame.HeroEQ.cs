@@ -82,7 +82,7 @@ public sealed partial class maingame
         var slot = source?.StatValue0 ?? -1;
         if (slot >= 0 && slot < HeroEQSlots.Count)
         {
-            OpenInventory(HeroEQSlots[slot].View, true);
+            CallUpInventory(HeroEQSlots[slot].View);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed partial class maingame
         var slot = source?.StatValue0 ?? -1;
         if (slot >= 0 && slot < HeroEQSlots.Count && Worn(HeroEQSlots[slot].Kind) is { } piece)
         {
-            OpenEnhance(piece);
+            CallUpEnhance(piece);
         }
     }
 

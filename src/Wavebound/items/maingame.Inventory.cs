@@ -50,6 +50,14 @@ public sealed partial class maingame
 
     private static bool IsGearView(invmode view) => GearViewKind(view) != geartype.unassigned;
 
+    /// <summary>The inventory as the player or another screen asks for it: one already open behind a screen comes
+    /// forward, so the list is not changed unseen.</summary>
+    public void CallUpInventory(invmode mode)
+    {
+        OpenInventory(mode, true);
+        BringPanelToFront(InventoryPanel);
+    }
+
     /// <summary>Shows the inventory in <paramref name="mode"/> and draws it; re-run after every action as the redraw.</summary>
     public void OpenInventory(invmode mode, bool playsound)
     {
@@ -215,7 +223,7 @@ public sealed partial class maingame
                 Scene.Routines.Start(ScrapItemCor(piece));
                 break;
             case 2:
-                OpenEnhance(piece);
+                CallUpEnhance(piece);
                 EnhanceFromInventory = true;
                 break;
             case 3:

@@ -239,7 +239,7 @@ public sealed partial class maingame
     }
 
     /// <summary>Opens the inventory on the loot boxes held, to register one.</summary>
-    public void LootboxInv(clickdata? source) => OpenInventory(invmode.lootbox, true);
+    public void LootboxInv(clickdata? source) => CallUpInventory(invmode.lootbox);
 
     public void CloseLB(clickdata? source = null)
     {

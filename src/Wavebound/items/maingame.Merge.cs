@@ -85,7 +85,7 @@ public sealed partial class maingame
 
     private IEnumerator MergeOne(gearitem target, int energy)
     {
-        OpenInventory(MergePickView(target.mytype), true);
+        CallUpInventory(MergePickView(target.mytype));
         PlayUISound(2);
         while (invopen)
         {

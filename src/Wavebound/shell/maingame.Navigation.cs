@@ -43,7 +43,7 @@ public sealed partial class maingame
             case "mnoption7":
                 HideEx("invex");
                 invlockgear = false;
-                OpenInventory(invmode.normal, true);
+                CallUpInventory(invmode.normal);
                 return;
         }
         var k = NavTables.Categories.ToList().FindIndex(c => c.Command == command);

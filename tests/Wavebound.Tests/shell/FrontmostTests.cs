@@ -25,7 +25,10 @@ public class FrontmostTests
                 game.OpenDialogueTwo(true, "Sure?", "Really", "Yes", "No", "", false);
                 return;
             case maingame.InventoryPanel:
-                game.OpenInventory(invmode.normal, true);
+                game.MainNavClick(new clickdata { StringFTC = "mnoption7" });
+                return;
+            case maingame.EnhanceScreen:
+                game.OpenEnhance(Items.ItemScreenFixture.Gear(game, geartype.weapon));
                 return;
             case maingame.BattleStatsPanel:
                 game.SubMenuCick(new clickdata { StatValue0 = NavTables.HeroStatsEntry });
@@ -132,6 +135,118 @@ public class FrontmostTests
         Assert.False(host.IsShown(front));
         Assert.True(host.IsShown(behind));
         Assert.Equal(behind, game.BackKeyTarget()?.Panel);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>A new game in play with every story gate open.</summary>
+    private static HeadlessHost Playing()
+    {
+        var host = GameHost.StartNewGame();
+        values.GameState = gamestate.maingame;
+        host.Game.AccurateStoryValues = false;
+        return host;
+    }
+
+    /// <summary>Opens a panel as the player does, showing its category in the strip first when it has one.</summary>
+    private static void OpenBesideStrip(maingame game, string panel)
+    {
+        if (StripEntry(panel) is { } entry)
+        {
+            ShowCategory(game, entry.Category);
+        }
+        Open(game, panel);
+    }
+
+    /// <summary>The back key acts on <paramref name="panel"/> and the pointer at its close button reaches it.</summary>
+    private static void AssertFrontmost(HeadlessHost host, string panel)
+    {
+        Assert.Equal(panel, host.Game.BackKeyTarget()?.Panel);
+        var close = host.Find<Button>(panel, CloseButton(panel));
+        Assert.Same(close, host.Scene.Ui.WidgetAt(close.WorldRect.Center));
+    }
+
+    /// <summary>Opened first, then another over it, then the first opened again as the player opens it.</summary>
+    [Theory]
+    [InlineData(maingame.InventoryPanel, maingame.EnhanceScreen)]
+    [InlineData(maingame.InventoryPanel, "Workshop")]
+    [InlineData("DP", "Workshop")]
+    [InlineData(maingame.BattleStatsPanel, "TH")]
+    public void A_screen_opened_again_comes_in_front_of_the_one_over_it(string first, string second)
+    {
+        using var host = Playing();
+        var game = host.Game;
+        Open(game, first);
+        host.RunFrames(1);
+        Open(game, second);
+        host.RunFrames(1);
+        Assert.Equal(second, game.BackKeyTarget()?.Panel);
+        OpenBesideStrip(game, first);
+        host.RunFrames(1);
+        Assert.True(host.IsShown(first) && host.IsShown(second), first + " and " + second + " are both open");
+
+        var drawn = host.Scene.Ui.DrawOrder().Select(w => OwnerPanel(w.Owner)).Where(n => n == first || n == second).Last();
+        Assert.Equal(first, drawn);
+        AssertFrontmost(host, first);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>A screen over the inventory that calls it up for a purpose (a slot's gear, the consumables, the loot
+    /// boxes, a piece to merge) brings it forward, so the list the player must pick from is not hidden.</summary>
+    [Theory]
+    [InlineData("HeroEQ", "wepinventory")]
+    [InlineData("Consumables", "conbutton")]
+    [InlineData("Lootbox", "lbinv")]
+    [InlineData(maingame.EnhanceScreen, "merge1")]
+    public void A_screen_that_calls_up_the_inventory_open_behind_it_brings_it_forward(string screen, string button)
+    {
+        using var host = Playing();
+        var game = host.Game;
+        Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Open(game, maingame.InventoryPanel);
+        host.RunFrames(1);
+        OpenBesideStrip(game, screen);
+        host.RunFrames(1);
+        Assert.Equal(screen, game.BackKeyTarget()?.Panel);
+
+        Assert.True(host.Click(screen, button));
+        host.RunFrames(1);
+        Assert.True(host.IsShown(screen));
+        AssertFrontmost(host, maingame.InventoryPanel);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>The enhancement screen asked for on another piece while a screen covers it (the equipment screen, or
+    /// the inventory called up again) comes forward on that piece instead of changing behind.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_enhancement_screen_asked_for_again_comes_forward(bool fromEquipment)
+    {
+        using var host = Playing();
+        var game = host.Game;
+        var worn = Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Items.ItemScreenFixture.Wear(game, worn);
+        var other = Items.ItemScreenFixture.Gear(game, geartype.weapon);
+        Open(game, maingame.InventoryPanel);
+        game.OpenEnhance(other);
+        host.RunFrames(1);
+        if (fromEquipment)
+        {
+            OpenBesideStrip(game, "HeroEQ");
+            host.RunFrames(1);
+            Assert.True(host.Click("HeroEQ", "wepenhance"));
+        }
+        else
+        {
+            game.CallUpInventory(invmode.weapononly);
+            host.RunFrames(1);
+            // The worn piece is listed first.
+            Assert.EndsWith(" - Current Equipment", Items.ItemScreenFixture.RowText(host, 0, "Title"));
+            Assert.Equal(ClickOutcome.Accepted, Items.ItemScreenFixture.TapRow(host, 0, 2));
+        }
+        host.RunFrames(1);
+        Assert.True(game.enhanceitem is { isequiped: true });
+        AssertFrontmost(host, maingame.EnhanceScreen);
         Assert.Empty(host.Errors);
     }
 
