@@ -226,6 +226,20 @@ public class TextFitCheck
         m.PartyMemberActive.Clear();
         m.PartyMemberActive.AddRange(m.HelperStats.Select(h => h.iname).Where(n => m.PartyMembersUnlocked.Contains(n)).Take(miscinfo.MaxActiveParty));
         m.UpdateCurrentParty();
+        // Every companion card of the battle view on show: three prospectors, three monsters, a boss, a base camp and
+        // an H.D. being, the last card of the strip.
+        foreach (var prospector in m.AllProspects.Take(3))
+        {
+            prospector.isactive = true;
+        }
+        m.DudidedsActive.AddRange(["amoba", "blob0", "caz"]);
+        game.CreateBossDudided("mantis");
+        m.BossParty.AddRange(m.BossWaiting);
+        m.BossActive.Add(m.BossParty[0].internalname);
+        m.BossWaiting.Clear();
+        m.CurrentFoundation.Add(m.AllFoundations[0]);
+        m.HDActive.Add(HDHolder.Summon(game.Random, game.HDBeingArt, key => game.FindText(key, true), game.CompanionInputs()));
+        game.BattleParty();
         game.BattleLevelText();
         game.SetMenuParentActive(maingame.NavPanel, false, false, false);
         game.MainNavUpdateUnlock();
