@@ -69,6 +69,7 @@ public class TextFitCheck
             faults.AddRange(Faults(host, maingame.InventoryPanel).Select(f => $"tab {tab}: {f}"));
         }
         Close(host, maingame.InventoryPanel);
+        faults.AddRange(SubScreens(host));
         host.Game.OpenOptionsMenu();
         host.RunFrames(2);
         faults.AddRange(Faults(host, maingame.SettingsPanel));
@@ -263,6 +264,30 @@ public class TextFitCheck
             host.RunFrames(1);
         }
         Assert.False(host.IsShown(screen), screen + " did not close");
+    }
+
+    /// <summary>The screens opened from a button of another screen rather than from the navigation.</summary>
+    private static IEnumerable<string> SubScreens(HeadlessHost host)
+    {
+        var game = host.Game;
+        var shield = game.MiscInfo.GearInventory.First(g => g.mytype == geartype.shield);
+        (string Screen, Action Open)[] screens =
+        [
+            (maingame.FactionMedPanel, () => game.OpenFactionMed()),
+            (maingame.PartyTeamsPanel, () => game.PartyOpenTeams()),
+            (maingame.StatHelpPanel, () => game.OpenStatHelp(null)),
+            (maingame.EnhanceScreen, () => game.OpenEnhance(shield)),
+        ];
+        var faults = new List<string>();
+        foreach (var (screen, open) in screens)
+        {
+            open();
+            host.RunFrames(2);
+            Assert.True(host.IsShown(screen), screen + " did not open");
+            faults.AddRange(Faults(host, screen));
+            Close(host, screen);
+        }
+        return faults;
     }
 
     private static IEnumerable<string> EveryRecordsPage(HeadlessHost host)
