@@ -29,7 +29,7 @@ public sealed partial class maingame
         SetMenuParentActive(FactionMedPanel, false, false, true);
         var info = FindText("factionmedinfo1", true) + "\n" + FindText("factionmedinfo2", true) + "\n" + FindText("factionmedinfo3", true);
         info = info.Replace("%v", NumberText.Amount((m.CraftItemMainBonus - 1) * 100), StringComparison.Ordinal)
-            .Replace("%m", m.MCraftA ? "True" : "False", StringComparison.Ordinal);
+            .Replace("%m", FindText(m.MCraftA ? "yes" : "no", true), StringComparison.Ordinal);
         ChangeLabelText(FactionMedPanel, "info", info);
         ChangeLabelText(FactionMedPanel, "held", FindText("pfcheld", "%v", NumberText.Amount(m.FactionCoinsTransformed)));
         for (var i = 0; i < FactionMedTiers; i++)

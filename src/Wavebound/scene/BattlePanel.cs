@@ -197,7 +197,9 @@ internal static class BattlePanel
         mm.HDBeingMain = Slot("beingslot", out var hp, out var hn);
         mm.HDBeingPortrait = hp;
         mm.HDBeingName = hn;
-        mm.HDBeingTime = Text(mm.HDBeingMain, "time", 132, 44, 26, size: 14);
+        // The being's card holds its time left under the name, so the name moves up to make room.
+        hn.Owner.LocalPosition = new System.Numerics.Vector3(44, 0, 0);
+        mm.HDBeingTime = Text(mm.HDBeingMain, "time", 132, 44, 22, size: 14);
     }
 
     private static void BottomBar(SceneObject o)
@@ -205,10 +207,11 @@ internal static class BattlePanel
         // The seconds left to defeat the enemy, under the enemy, with a caption saying what they count.
         SceneKit.Translated(Text(o, "battletimerlabel", 200, EnemyCentreX - 100, 444, TextAlign.Center, 18)).Text = "battletimerlabel";
         Text(o, "battletimer", 120, EnemyCentreX - 60, 472, TextAlign.Center, 34).Height = 40;
-        // Right of the hero's bars, below the companion strip and above the navigation's category strip (y 590), which
-        // covers anything lower; the left side is the party strip's, whose eighth card reaches y 566.
-        Text(o, "magicwtext", 292, 976, 478, TextAlign.Left, 18).Height = 50;
-        Text(o, "spellactive", 292, 976, 532, TextAlign.Left, 18).Height = 50;
+        // Right of the hero's bars, below the companion strip (whose last card, the H.D. being's, reaches y 504) and
+        // above the navigation's category strip (y 590), which covers anything lower; the left side is the party
+        // strip's, whose eighth card reaches y 566.
+        Text(o, "magicwtext", 292, 976, 508, TextAlign.Left, 18).Height = 50;
+        Text(o, "spellactive", 292, 976, 560, TextAlign.Left, 18);
         Ui.Sprite(o, "heartgem", "whiteinvis", 32, 32, 930, 538, depth: 2);
         var buttons = new[]
         {

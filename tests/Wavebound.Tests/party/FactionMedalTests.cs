@@ -159,12 +159,12 @@ public class FactionMedalTests
         });
         var game = host.Game;
         var m = game.MiscInfo;
-        Assert.EndsWith("Dudided crafting active: True", host.LabelText(Panel, "info"));
+        Assert.EndsWith("Dudided crafting active: Yes", host.LabelText(Panel, "info"));
         Assert.True(host.Click(Panel, "buy0"));
         Assert.False(game.dialoguelargevisible);
         Assert.True(Medals(m)[^1].SBoost);
         Assert.Equal((10000, false), (m.DudidedGemsHeld, m.MCraftA));
-        Assert.EndsWith("Dudided crafting active: False", host.LabelText(Panel, "info"));
+        Assert.EndsWith("Dudided crafting active: No", host.LabelText(Panel, "info"));
     }
 
     public static TheoryData<string, Action<miscinfo>> SpentWhileAsking => new()

@@ -69,6 +69,7 @@ public class TextFitCheck
             faults.AddRange(Faults(host, maingame.InventoryPanel).Select(f => $"tab {tab}: {f}"));
         }
         Close(host, maingame.InventoryPanel);
+        faults.AddRange(SubScreens(host));
         host.Game.OpenOptionsMenu();
         host.RunFrames(2);
         faults.AddRange(Faults(host, maingame.SettingsPanel));
@@ -226,6 +227,20 @@ public class TextFitCheck
         m.PartyMemberActive.Clear();
         m.PartyMemberActive.AddRange(m.HelperStats.Select(h => h.iname).Where(n => m.PartyMembersUnlocked.Contains(n)).Take(miscinfo.MaxActiveParty));
         m.UpdateCurrentParty();
+        // Every companion card of the battle view on show: three prospectors, three monsters, a boss, a base camp and
+        // an H.D. being, the last card of the strip.
+        foreach (var prospector in m.AllProspects.Take(3))
+        {
+            prospector.isactive = true;
+        }
+        m.DudidedsActive.AddRange(["amoba", "blob0", "caz"]);
+        game.CreateBossDudided("mantis");
+        m.BossParty.AddRange(m.BossWaiting);
+        m.BossActive.Add(m.BossParty[0].internalname);
+        m.BossWaiting.Clear();
+        m.CurrentFoundation.Add(m.AllFoundations[0]);
+        m.HDActive.Add(HDHolder.Summon(game.Random, game.HDBeingArt, key => game.FindText(key, true), game.CompanionInputs()));
+        game.BattleParty();
         game.BattleLevelText();
         game.SetMenuParentActive(maingame.NavPanel, false, false, false);
         game.MainNavUpdateUnlock();
@@ -249,6 +264,30 @@ public class TextFitCheck
             host.RunFrames(1);
         }
         Assert.False(host.IsShown(screen), screen + " did not close");
+    }
+
+    /// <summary>The screens opened from a button of another screen rather than from the navigation.</summary>
+    private static IEnumerable<string> SubScreens(HeadlessHost host)
+    {
+        var game = host.Game;
+        var shield = game.MiscInfo.GearInventory.First(g => g.mytype == geartype.shield);
+        (string Screen, Action Open)[] screens =
+        [
+            (maingame.FactionMedPanel, () => game.OpenFactionMed()),
+            (maingame.PartyTeamsPanel, () => game.PartyOpenTeams()),
+            (maingame.StatHelpPanel, () => game.OpenStatHelp(null)),
+            (maingame.EnhanceScreen, () => game.OpenEnhance(shield)),
+        ];
+        var faults = new List<string>();
+        foreach (var (screen, open) in screens)
+        {
+            open();
+            host.RunFrames(2);
+            Assert.True(host.IsShown(screen), screen + " did not open");
+            faults.AddRange(Faults(host, screen));
+            Close(host, screen);
+        }
+        return faults;
     }
 
     private static IEnumerable<string> EveryRecordsPage(HeadlessHost host)

@@ -24,6 +24,7 @@ public class TextTableTests
     [InlineData("Dispersal")]
     [InlineData("Disperse power")]
     [InlineData("Medal")]
+    [InlineData("Faction Coin")]
     public void The_table_never_uses_a_retired_name(string name)
     {
         using var host = GameHost.Start();

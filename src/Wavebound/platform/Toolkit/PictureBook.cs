@@ -187,12 +187,12 @@ public static partial class PictureBook
         add("fallenstargem", "items", "fallen star gem", StarGem(Gold, GoldDark, true));
         add("oldgem2", "items", "boss gem", HexGem(Orange, RedDark));
         add("gemred", "items", "forlorn core", CutGem(Red, RedDark));
-        add("gemviolet", "items", "mega monster gem", CutGem(VoidGlow, PurpleDark));
-        add("gemyellow", "items", "web gem", EmeraldGem(Yellow, GoldDark));
+        add("gemviolet", "items", "mega dudided gem", CutGem(VoidGlow, PurpleDark));
+        add("gemyellow", "items", "nether gem", EmeraldGem(Yellow, GoldDark));
         add("dwgem1", "items", "drained dream shard", DropGem(Cyan, BlueDark));
         add("dwgem2", "items", "charged dream shard", DropGem(Pink, RedDark));
         add("magicgemws0", "items", "fortification stone", FortStone());
-        add("sincore", "items", "core fragment", Shard(RedDark, Void));
+        add("sincore", "items", "fragment of sin", Shard(RedDark, Void));
         add("atom", "items", "upgrade atom", Atom());
 
         add("herb", "items", "green herb", Herb(Green, GreenDark));
@@ -251,7 +251,7 @@ public static partial class PictureBook
         add("currency", "currencies", "currency", CoinStack());
         add("dollargreen", "currencies", "banknote", Banknote());
         add("gemages2", "currencies", "heroic gem", TriangleGem(Orange, RedDark));
-        add("gemdarkgreen", "currencies", "monster gems", EmeraldGem(Green, GreenDark));
+        add("gemdarkgreen", "currencies", "dudided gems", EmeraldGem(Green, GreenDark));
         add("loginticket", "currencies", "monster points", Ticket());
         add("ellencoins", "currencies", "ellen's coins", Pouch());
 
