@@ -77,6 +77,20 @@ public class ScrappingTests
     }
 
     [Fact]
+    public void Scrapping_a_medal_pays_essence_and_leaves_no_empty_nugget_stack()
+    {
+        using var host = Start();
+        var game = host.Game;
+        var medal = Gear(game, geartype.medal);
+        host.Scene.Routines.Start(game.ScrapItemCor(medal));
+        host.RunFrames(1);
+        Assert.Contains("200 Latent Essence and 0 Violet", host.LabelText(Dia, "text"));
+        Answer(host, "leftbutton");
+        Assert.Equal(200, game.MiscInfo.GetItemCount(itemtypes.latent));
+        Assert.DoesNotContain(game.MiscInfo.Inventory, s => s.mytype == itemtypes.pumiceblue);
+    }
+
+    [Fact]
     public void Cancelling_keeps_the_piece_and_plays_no_result_sound()
     {
         using var host = Start();

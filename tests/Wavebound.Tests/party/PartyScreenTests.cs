@@ -444,6 +444,20 @@ public class PartyScreenTests
     }
 
     [Fact]
+    public void The_bulk_gift_gives_the_amount_its_button_showed_though_the_pile_grew()
+    {
+        var (host, hero) = StartBoosts(stones: 250);
+        using var _ = host;
+        Assert.True(host.Click(Adv, "fort"));
+        Assert.Equal("Give 10", host.LabelText(D, "centertext"));
+        host.Game.MiscInfo.AddInvItem(itemtypes.fortstone, 300, false);
+        Assert.True(host.Click(D, "centerbutton"));
+        host.RunFrames(1);
+        Assert.Equal((10, 540), (hero.FortLevel, Stones(host)));
+        host.PressBack();
+    }
+
+    [Fact]
     public void A_gift_of_stones_gone_since_the_dialog_opened_spends_nothing()
     {
         var (host, hero) = StartBoosts(stones: 12);

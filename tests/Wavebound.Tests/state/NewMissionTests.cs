@@ -16,6 +16,9 @@ public class NewMissionPayoutTests
     [InlineData(5000, 4)]
     [InlineData(7000, 4)]
     [InlineData(2001, 2)]
+    // a damaged save's negative count pays like none
+    [InlineData(-5000, 1)]
+    [InlineData(int.MinValue, 1)]
     public void Power_essences_from_the_points_of_the_run(int pep, double paid) =>
         Assert.Equal(paid, new miscinfo { PEPGainedRound = pep }.PowerEssenceCount);
 
