@@ -60,6 +60,15 @@ public class NewMissionPayoutTests
         m.CurrentRegion = 5;
         Assert.Equal(40, m.AscendItemCount());
     }
+
+    [Fact]
+    public void Heroic_gems_take_a_completed_star_shift()
+    {
+        var m = new miscinfo { MissionLevel = 41 };
+        m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.heroicgemup, DStarLevel = 3 });
+        // 40 x 1.3
+        Assert.Equal(52, m.AscendItemCount());
+    }
 }
 
 /// <summary>The reset itself, on a running game with a new game's state.</summary>
