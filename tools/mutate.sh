@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# Mutation testing of chosen game files: which changes to their rules the test suite fails to notice.
+# Slow (every mutant runs the tests that cover it), so it is not part of CI.
+#
+#   tools/mutate.sh [-c CORES] [-t MINUTES] [-o DIR] FILE...
+#
+# FILE is a path under src/Wavebound (state/miscinfo.Items.cs) or a glob (party/maingame.T*.cs).
+# CORES defaults to 4, MINUTES (a hard stop for the whole run) to 60. The HTML and JSON reports land in
+# DIR (default artifacts/mutation/<time>); the last lines printed give the score per file.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+cores=4 minutes=60 out=""
+while getopts "c:t:o:" opt; do
+    case $opt in
+        c) cores=$OPTARG ;;
+        t) minutes=$OPTARG ;;
+        o) out=$OPTARG ;;
+        *) sed -n 2,10p "$0"; exit 2 ;;
+    esac
+done
+shift $((OPTIND - 1))
+[ $# -gt 0 ] || { sed -n 2,10p "$0"; exit 2; }
+
+out=${out:-artifacts/mutation/$(date -u +%Y%m%d-%H%M%S)}
+mkdir -p "$out"
+out=$(cd "$out" && pwd)
+
+args=()
+for f in "$@"; do
+    args+=(--mutate "**/${f#src/Wavebound/}")
+done
+
+dotnet tool restore >/dev/null
+cd tests/Wavebound.Tests
+set +e
+timeout "${minutes}m" dotnet stryker --project Wavebound.csproj --concurrency "$cores" \
+    --reporter html --reporter json --reporter progress --output "$out" --skip-version-check "${args[@]}"
+status=$?
+set -e
+[ "$status" -eq 124 ] && echo "stopped after $minutes minutes; no report for this run"
+
+report=$(find "$out" -name mutation-report.json | head -n 1)
+[ -n "$report" ] || exit "$status"
+python3 - "$report" <<'PY'
+import json, sys
+data = json.load(open(sys.argv[1]))
+counted = ("Killed", "Survived", "Timeout", "NoCoverage")
+total_k = total_n = 0
+for name, f in sorted(data["files"].items()):
+    states = [m["status"] for m in f["mutants"]]
+    killed = sum(s in ("Killed", "Timeout") for s in states)
+    n = sum(s in counted for s in states)
+    total_k += killed; total_n += n
+    short = name.split("src/Wavebound/")[-1]
+    print(f"{short}: {killed}/{n} killed" + (f" ({100 * killed / n:.1f}%)" if n else ""))
+if total_n:
+    print(f"all: {total_k}/{total_n} killed ({100 * total_k / total_n:.1f}%)")
+PY
+exit "$status"
