@@ -2,31 +2,35 @@
 # Mutation testing of chosen game files: which changes to their rules the test suite fails to notice.
 # Slow (every mutant runs the tests that cover it), so it is not part of CI.
 #
-#   tools/mutate.sh [-c CORES] [-t MINUTES] [-o DIR] FILE...
+#   tools/mutate.sh [-c CORES] [-t MINUTES] [-o DIR] [-a] FILE...
 #
 # FILE is a path under src/Wavebound (state/miscinfo.Items.cs) or a glob (party/maingame.T*.cs).
 # CORES defaults to 4, MINUTES (a hard stop for the whole run) to 60. The HTML and JSON reports land in
 # DIR (default artifacts/mutation/<time>); the last lines printed give the score per file.
+# The long battle simulations and the tune synthesis are left out: they run thousands of ticks, which the
+# tool's coverage recording makes very slow. -a runs every test.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-cores=4 minutes=60 out=""
-while getopts "c:t:o:" opt; do
+cores=4 minutes=60 out="" filter="FullyQualifiedName!~BattleLoopTests&FullyQualifiedName!~SimulationFingerprintTests&FullyQualifiedName!~SoundSynthTests"
+while getopts "c:t:o:a" opt; do
     case $opt in
         c) cores=$OPTARG ;;
         t) minutes=$OPTARG ;;
         o) out=$OPTARG ;;
-        *) sed -n 2,10p "$0"; exit 2 ;;
+        a) filter="" ;;
+        *) sed -n 2,12p "$0"; exit 2 ;;
     esac
 done
 shift $((OPTIND - 1))
-[ $# -gt 0 ] || { sed -n 2,10p "$0"; exit 2; }
+[ $# -gt 0 ] || { sed -n 2,12p "$0"; exit 2; }
 
 out=${out:-artifacts/mutation/$(date -u +%Y%m%d-%H%M%S)}
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 
 args=()
+[ -z "$filter" ] || args+=(--test-case-filter "$filter")
 for f in "$@"; do
     args+=(--mutate "**/${f#src/Wavebound/}")
 done
