@@ -7,12 +7,13 @@
 # FILE is a path under src/Wavebound (state/miscinfo.Items.cs) or a glob (party/maingame.T*.cs).
 # CORES defaults to 4, MINUTES (a hard stop for the whole run) to 60. The HTML and JSON reports land in
 # DIR (default artifacts/mutation/<time>); the last lines printed give the score per file.
-# The long battle simulations and the tune synthesis are left out: they run thousands of ticks, which the
-# tool's coverage recording makes very slow. -a runs every test.
+# The long battle simulations (battle loop, fingerprints, time bank, save faults, quit and restart) and the tune
+# synthesis are left out: the tool's coverage recording takes a lock at every mutant reached, which makes their
+# thousands of frames take many minutes each. -a runs every test.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-cores=4 minutes=60 out="" filter="FullyQualifiedName!~BattleLoopTests&FullyQualifiedName!~SimulationFingerprintTests&FullyQualifiedName!~SoundSynthTests"
+cores=4 minutes=60 out="" filter="FullyQualifiedName!~BattleLoopTests&FullyQualifiedName!~SimulationFingerprintTests&FullyQualifiedName!~SoundSynthTests&FullyQualifiedName!~SaveFaultTests&FullyQualifiedName!~TimeBankTests&FullyQualifiedName!~Quit_saves_and_the_next_start"
 while getopts "c:t:o:a" opt; do
     case $opt in
         c) cores=$OPTARG ;;
