@@ -65,7 +65,8 @@ for name, f in sorted(data["files"].items()):
     short = name.split("src/Wavebound/")[-1]
     fk, fn = folders.get(short.split("/")[0], (0, 0))
     folders[short.split("/")[0]] = (fk + killed, fn + n)
-    print(f"{short}: {killed}/{n} killed" + (f" ({100 * killed / n:.1f}%)" if n else ""))
+    if n:
+        print(f"{short}: {killed}/{n} killed ({100 * killed / n:.1f}%)")
 for folder, (k, n) in sorted(folders.items()):
     if n:
         print(f"{folder}/: {k}/{n} killed ({100 * k / n:.1f}%)")
