@@ -107,7 +107,8 @@ public sealed partial class maingame
             case 0 or 2 or 3 or 4:
                 if (running != null)
                 {
-                    running.secondsremaining += TimedSpellTicks;
+                    // Saturating, as consumables do: stacked casts must not wrap the timer negative.
+                    running.secondsremaining = (int)Math.Min((long)running.secondsremaining + TimedSpellTicks, int.MaxValue);
                 }
                 else
                 {

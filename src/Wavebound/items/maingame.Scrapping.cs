@@ -87,8 +87,15 @@ public sealed partial class maingame
         }
         var m = MiscInfo;
         m.GearInventory.Remove(target);
-        m.AddInvItem(itemtypes.latent, latent, false);
-        m.AddInvItem(itemtypes.pumiceblue, nuggets, false);
+        // A medal pays no nuggets; crediting 0 would leave an empty stack in the bag and the save.
+        if (latent > 0)
+        {
+            m.AddInvItem(itemtypes.latent, latent, false);
+        }
+        if (nuggets > 0)
+        {
+            m.AddInvItem(itemtypes.pumiceblue, nuggets, false);
+        }
         m.AddRecord(rrecord.scrapitems, 1, false);
         PlayUISound(6);
         RedrawOpenInventory();

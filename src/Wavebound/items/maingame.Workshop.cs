@@ -38,7 +38,7 @@ public sealed partial class maingame
             var job = MiscInfo.WorkshopActive.Find(j => (int)j.jobtype == i);
             ChangeButtonVisible(WorkshopPanel, "b" + id, job == null, false);
             ChangeLabelText(WorkshopPanel, "active" + id,
-                job == null ? "" : "Active. Complete in " + miscfunctions.SecondToTime(job.SecondsRemain, true, false));
+                job == null ? "" : "Active. Complete in " + miscfunctions.SecondToTime(job.SecondsRemain, true, true));
         }
     }
 

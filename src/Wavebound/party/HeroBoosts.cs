@@ -13,9 +13,6 @@ public static class HeroBoosts
         _ => 100,
     };
 
-    /// <summary>Stones the gift takes: 1 for the single gift, the bulk amount for the other.</summary>
-    public static int FortGift(bool bulk, int held) => bulk ? FortBulk(held) : 1;
-
     public static int FsbLevelCost(int k) => 100 * (k + 1);
     public static int FsbFortNeeded(int k) => 50 * (k + 1);
 

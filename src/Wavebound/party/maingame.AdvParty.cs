@@ -154,7 +154,8 @@ public sealed partial class maingame
             {
                 yield break;
             }
-            var gift = HeroBoosts.FortGift(answer.Result == "center", FortStones);
+            // The button showed this amount; a pile that grew meanwhile does not make the gift larger.
+            var gift = answer.Result == "center" ? bulk : 1;
             if (FortStones < gift)
             {
                 // The stones went elsewhere while the dialog waited: ask again with the new count.

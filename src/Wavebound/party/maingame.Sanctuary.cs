@@ -56,7 +56,7 @@ public sealed partial class maingame
     }
 
     /// <summary>The abyssal nugget's bonuses: a red badge, the reward points, faction 7, the steps camp and D*Shift.</summary>
-    private static int SancAbyssalExtra(miscinfo m) =>
+    internal static int SancAbyssalExtra(miscinfo m) =>
         (m.GetItemCount(itemtypes.badgered) > 0 ? 1 : 0) + m.RewardAbyssalBoost + (m.CurrentFaction == 7 ? 1 : 0)
         + (m.ActiveFoundation == foundation.steps ? 1 : 0) + (int)Math.Truncate(m.DStarBonusAmount(activecharbonus.abyssnuggetboost));
 

@@ -75,8 +75,9 @@ public sealed partial class gearitem
         _ => (int)value + 5 * n,
     };
 
-    /// <summary>Currency price of the next infusion.</summary>
-    public double InfuseCost => InfusionScore <= 0 ? 250000 : 250000 * Math.Pow(5, InfusionScore);
+    /// <summary>Currency price of the next infusion, held at the largest finite number: past some 430 levels the power
+    /// overflows, and the screen would offer infinity.</summary>
+    public double InfuseCost => InfusionScore <= 0 ? 250000 : Math.Min(250000 * Math.Pow(5, InfusionScore), double.MaxValue);
 
     /// <summary>Inventory lists sort by it, highest first: worn pieces, then favourites, then by attack.</summary>
     public int SortValue

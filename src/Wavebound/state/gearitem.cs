@@ -74,7 +74,8 @@ public sealed partial class gearitem
     public bool PEBoost;
     public bool FBoost;
     public bool SBoost;
-    public double DStarBoost = 1;
+    // The main value is multiplied by 1 + this, so a piece nobody gave a star-shift bonus must hold 0, not 1.
+    public double DStarBoost;
     [NonSerialized] public string savedname = "";
 
     public gearitem()

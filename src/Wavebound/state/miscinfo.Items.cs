@@ -25,10 +25,10 @@ public partial class miscinfo
                 HeroicGemHeld += count;
                 return 0;
             case itemtypes.fakemonsterpoint:
-                DudidedPointsHeld += count;
+                DudidedPointsHeld = AddCapped(DudidedPointsHeld, count);
                 return 0;
             case itemtypes.fakemonstergems:
-                DudidedGemsHeld += count;
+                DudidedGemsHeld = AddCapped(DudidedGemsHeld, count);
                 DudidedGemTick(values.mm);
                 return 0;
         }

@@ -33,7 +33,8 @@ public partial class miscinfo
     {
         get
         {
-            var p = PEPGainedRound / RDValues.FindReal("PEPToPowerEssence", 0);
+            // A damaged save can hold a negative count; it pays like none rather than taking essences away.
+            var p = Math.Max(PEPGainedRound, 0) / RDValues.FindReal("PEPToPowerEssence", 0);
             return Math.Round((double)p + 1, MidpointRounding.ToEven);
         }
     }

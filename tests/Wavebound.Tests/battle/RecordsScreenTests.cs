@@ -68,6 +68,37 @@ public class RecordsScreenTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_level_and_kill_categories_come_once_without_a_region_and_once_for_the_current_one(int region)
+    {
+        using var host = OpenRecords((game, m) =>
+        {
+            m.CurrentRegion = region;
+            game.SetRegionActive();
+        });
+        var game = host.Game;
+        game.MiscInfo.RewardsEarned.Clear();
+        Assert.True(host.Click(Panel, "shownext"));
+        var code = NumberText.Plain(region);
+        foreach (var kind in new[] { rewardrequirement.reachlevel, rewardrequirement.monsterskilled })
+        {
+            var shown = game.RewardsShown.Where(r => r.myreq == kind).ToList();
+            var all = game.RewardsOfKind(kind);
+            Assert.Equal([all.First(r => r.regioncode.Length == 0), all.First(r => r.regioncode == code)], shown);
+        }
+
+        // With every reward earned that no region holds, the regionless categories have nothing left to show.
+        game.MiscInfo.RewardsEarned.AddRange(game.RewardsToEarn.Where(r => r.regioncode.Length == 0).Select(r => r.idcode));
+        game.FakeClickData.StatValue0 = 1;
+        game.RecordShow(game.FakeClickData);
+        foreach (var kind in new[] { rewardrequirement.reachlevel, rewardrequirement.monsterskilled })
+        {
+            Assert.Equal([game.RewardsOfKind(kind).First(r => r.regioncode == code)], game.RewardsShown.Where(r => r.myreq == kind));
+        }
+    }
+
     [Fact]
     public void The_next_list_holds_the_first_unearned_reward_of_each_category_and_reopening_shows_the_earned_list()
     {

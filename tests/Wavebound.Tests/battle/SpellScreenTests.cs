@@ -123,6 +123,11 @@ public class SpellScreenTests
         Assert.True(host.Click(Panel, "cast2"));
         Assert.Equal(80 * maingame.TicksPerMinute, m.SpellsActive.Single().secondsremaining);
         Assert.Equal(2, m.SpellLevels[2].CastThisMission);
+
+        // Thousands of stacked hours stop at the largest timer rather than wrapping to an ended spell.
+        m.SpellsActive.Single().secondsremaining = int.MaxValue - 10;
+        Cast(game, 2);
+        Assert.Equal(int.MaxValue, m.SpellsActive.Single().secondsremaining);
     }
 
     [Fact]

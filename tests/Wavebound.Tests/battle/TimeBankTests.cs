@@ -145,6 +145,22 @@ public class TimeBankTests
     }
 
     [Fact]
+    public void A_run_switches_auto_advance_on()
+    {
+        using var host = OpenWithBank(5);
+        var game = host.Game;
+        game.MiscInfo.AutoAdvance = false;
+        game.tbtouse = 1;
+        var run = game.TBRunCor();
+        Assert.True(run.MoveNext());
+        Assert.True(game.MiscInfo.AutoAdvance);
+        while (run.MoveNext())
+        {
+        }
+        Assert.True(game.MiscInfo.AutoAdvance);
+    }
+
+    [Fact]
     public void The_bank_and_the_kill_records_follow_each_simulated_minute_so_a_save_mid_run_loses_nothing()
     {
         using var host = OpenWithBank(6);

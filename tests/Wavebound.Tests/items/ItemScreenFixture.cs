@@ -18,7 +18,7 @@ internal static class ItemScreenFixture
             weapontype = kind == geartype.weapon ? weaponsubtype.bow : weaponsubtype.unassigned,
         };
         miscinfo.ValueGear(piece);
-        piece.PrimeStatValue = attack / 2;
+        piece.PrimeStatValue = attack;
         game.MiscInfo.GearInventory.Add(piece);
         return piece;
     }

@@ -148,6 +148,28 @@ public class MergeTests
         Assert.True(game.enhanceopen);
     }
 
+    [Theory]
+    // energized nuggets held, merge score gained, nuggets left: one nugget per piece at most
+    [InlineData(5, 4, 3)]
+    [InlineData(1, 3, 0)]
+    public void Merging_all_with_energy_spends_at_most_one_nugget_a_piece(int held, int score, int left)
+    {
+        var (host, target) = EnhanceTests.Open(geartype.trinket);
+        using var _ = host;
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Gear(game, geartype.trinket);
+        Gear(game, geartype.trinket);
+        m.AddInvItem(itemtypes.pumiceyellow, held, false);
+        game.EnhStartToMerge(new clickdata { StatValue0 = maingame.MergeAllMode });
+        host.RunFrames(1);
+        Answer(host, "leftbutton");
+        Answer(host, "leftbutton");
+        Assert.Equal(score, target.MergeScore);
+        Assert.Equal(left, m.GetItemCount(itemtypes.pumiceyellow));
+        Assert.Single(m.GearInventory);
+    }
+
     [Fact]
     public void Declining_energy_still_merges_and_cancelling_the_confirmation_changes_nothing()
     {

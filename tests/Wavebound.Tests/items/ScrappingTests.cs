@@ -19,6 +19,8 @@ public class ScrapPayoutTests
         { 1, geartype.body, V(f7: true), 800, 4 },
         // The D*Shift bonus comes after the base camp and before the doubling.
         { 2, geartype.shield, V(steps: true, dstar: 2.9, prospector: true), 1200, 14 },
+        // After the faction quarter too: 3 becomes 4, then 8; adding first would give trunc(8.75) + 1 = 9.
+        { 1, geartype.body, V(f7: true, dstar: 4), 800, 8 },
         { 0, geartype.medal, V(boost: 5, f7: true), 200, 0 },
         { 5, geartype.medal, V(), 1200, 0 },
     };
@@ -37,6 +39,8 @@ public class ScrapPayoutTests
         // trunc(3 x 1.5) = 4, + 2 D*Shift = 6, faction 7 gives 8, the prospector trunc(10) + 1 = 11.
         { 1, V(dstar: 2.5, f7: true, prospector: true), 11 },
         { 7, V(badger: true, steps: true), 18 },
+        // trunc(3 x 1.5) = 4, + 4 = 8 before the faction quarter gives 11; after it, 6 + 4 = 10.
+        { 1, V(dstar: 4, f7: true), 11 },
     };
 
     [Theory]
@@ -74,6 +78,20 @@ public class ScrappingTests
         Assert.Equal(1, game.MiscInfo.GetRecord(rrecord.scrapitems));
         Assert.Contains(6, host.SoundsPlayed);
         Assert.Equal(0, ShownRows(host));
+    }
+
+    [Fact]
+    public void Scrapping_a_medal_pays_essence_and_leaves_no_empty_nugget_stack()
+    {
+        using var host = Start();
+        var game = host.Game;
+        var medal = Gear(game, geartype.medal);
+        host.Scene.Routines.Start(game.ScrapItemCor(medal));
+        host.RunFrames(1);
+        Assert.Contains("200 Latent Essence and 0 Violet", host.LabelText(Dia, "text"));
+        Answer(host, "leftbutton");
+        Assert.Equal(200, game.MiscInfo.GetItemCount(itemtypes.latent));
+        Assert.DoesNotContain(game.MiscInfo.Inventory, s => s.mytype == itemtypes.pumiceblue);
     }
 
     [Fact]

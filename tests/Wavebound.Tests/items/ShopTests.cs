@@ -87,6 +87,39 @@ public class ShopTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fortune_teller_doubles_some_levels_but_not_the_price_or_the_record(bool fortune)
+    {
+        const int Buys = 16;
+        using var host = LatentOffer(850 * Buys);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.FortuneActive = fortune ? 60 : 0;
+        var hero = game.AllCharacterList["cfally"];
+        var price = m.LatentPowerCost;
+        for (var i = 0; i < Buys; i++)
+        {
+            var before = hero.CharLatentLevel;
+            Tap(host, D, "leftbutton");
+            Assert.Contains(hero.CharLatentLevel - before, fortune ? new[] { 1, 2 } : [1]);
+            host.RunFrames(2);
+        }
+        Assert.Equal(price, m.LatentPowerCost);
+        Assert.Equal(0, m.GetItemCount(itemtypes.latent));
+        Assert.Equal(Buys, m.GetRecord(rrecord.latentboostbought));
+        if (fortune)
+        {
+            Assert.InRange(hero.CharLatentLevel, Buys + 1, 2 * Buys - 1);
+        }
+        else
+        {
+            Assert.Equal(Buys, hero.CharLatentLevel);
+        }
+        host.PressBack();
+    }
+
     [Fact]
     public void Exactly_the_single_price_enables_only_the_single_purchase_and_no_hero_enables_neither()
     {

@@ -50,6 +50,21 @@ public class WorkshopTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    // seconds left, the row's text; a job in its last minute delivers at the next step, never in "0 minute"
+    [InlineData(60, "Active. Complete in 1 minute")]
+    [InlineData(1, "Active. Complete in 1 minute")]
+    [InlineData(61, "Active. Complete in 1 minute")]
+    [InlineData(3600, "Active. Complete in 59 minutes")]
+    public void A_running_job_shows_the_minutes_until_it_delivers(int seconds, string shown)
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        game.MiscInfo.WorkshopActive.Add(new WorkShopJob { jobtype = workshopenum.varnish, SecondsRemain = seconds });
+        game.OpenWorkShop();
+        Assert.Equal(shown, host.LabelText(WS, "active" + (int)workshopenum.varnish));
+    }
+
     [Fact]
     public void A_running_kind_hides_its_button_an_unaffordable_one_is_disabled_and_stale_clicks_spend_nothing()
     {

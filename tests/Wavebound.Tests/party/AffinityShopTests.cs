@@ -223,6 +223,18 @@ public class AffinityShopTests
     }
 
     [Fact]
+    public void A_purchase_takes_effect_on_the_stats_at_once()
+    {
+        using var host = OpenShop(10);
+        var m = host.Game.MiscInfo;
+        m.UpdateStats();
+        var attack = m.MCFinalAttack;
+        Buy(host.Game, 0);
+        Assert.Equal(1, Level(host.Game, ResetStats.AllDamage));
+        Assert.Equal(attack * 1.2, m.MCFinalAttack, attack * 1e-6);
+    }
+
+    [Fact]
     public void The_faction_gem_affinity_raises_the_faction_gems_per_kill()
     {
         using var host = GameHost.StartNewGame();

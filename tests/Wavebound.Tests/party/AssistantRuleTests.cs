@@ -105,4 +105,33 @@ public class AssistantRuleTests
         Assert.Equal((kind, count), maingame.RollSancReward(random, extra));
         random.AssertAllUsed();
     }
+
+    public static TheoryData<string, Action<miscinfo>, int> AbyssalExtras => new()
+    {
+        { "none", _ => { }, 0 },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 2, false), 1 },
+        { "reward points", m => m.RewardAbyssalBoost = 3, 3 },
+        { "faction 7", m => m.CurrentFaction = 7, 1 },
+        { "faction 6", m => m.CurrentFaction = 6, 0 },
+        { "the steps camp", m => m.CurrentFoundation.Add(new FDSave(foundation.steps)), 1 },
+        { "another camp", m => m.CurrentFoundation.Add(new FDSave(foundation.mountain)), 0 },
+        { "a star shift, whole part", m => m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.abyssnuggetboost, DStarLevel = 2 }), 2 },
+        { "all of them", m =>
+            {
+                m.AddInvItem(itemtypes.badgered, 1, false);
+                m.RewardAbyssalBoost = 2;
+                m.CurrentFaction = 7;
+                m.CurrentFoundation.Add(new FDSave(foundation.steps));
+                m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.abyssnuggetboost, DStarLevel = 1 });
+            }, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbyssalExtras))]
+    public void Abyssal_nuggets_of_an_identification_add_each_bonus(string name, Action<miscinfo> setup, int extra)
+    {
+        var m = new miscinfo();
+        setup(m);
+        Assert.True(extra == maingame.SancAbyssalExtra(m), name);
+    }
 }

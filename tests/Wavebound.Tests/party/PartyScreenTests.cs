@@ -388,6 +388,16 @@ public class PartyScreenTests
     [InlineData(1001, 100)]
     public void The_bulk_gift_grows_with_the_pile(int held, int bulk) => Assert.Equal(bulk, HeroBoosts.FortBulk(held));
 
+    [Theory]
+    // boosts already bought, then each price and requirement for the next one
+    [InlineData(0, 100, 50, 15, 25, 100, 200, 100)]
+    [InlineData(3, 400, 200, 60, 100, 400, 800, 400)]
+    public void Every_boost_price_grows_with_the_boosts_bought(int k, int fsbLevels, int fsbFort, int voidLatent, int voidEssence,
+        int voidNuggets, int bonusLevels, int bonusFort) =>
+        Assert.Equal((fsbLevels, fsbFort, voidLatent, voidEssence, voidNuggets, bonusLevels, bonusFort),
+            (HeroBoosts.FsbLevelCost(k), HeroBoosts.FsbFortNeeded(k), HeroBoosts.VoidLatentNeeded(k), HeroBoosts.VoidEssenceCost(k),
+                HeroBoosts.VoidNuggetCost(k), HeroBoosts.BonusLevelCost(k), HeroBoosts.BonusFortNeeded(k)));
+
     [Fact]
     public void Fortification_gifts_loop_in_one_dialog_until_cancelled()
     {
@@ -441,6 +451,20 @@ public class PartyScreenTests
         host.RunFrames(1);
         Assert.Equal(0, hero.FortLevel);
         Assert.Equal(held, Stones(host));
+    }
+
+    [Fact]
+    public void The_bulk_gift_gives_the_amount_its_button_showed_though_the_pile_grew()
+    {
+        var (host, hero) = StartBoosts(stones: 250);
+        using var _ = host;
+        Assert.True(host.Click(Adv, "fort"));
+        Assert.Equal("Give 10", host.LabelText(D, "centertext"));
+        host.Game.MiscInfo.AddInvItem(itemtypes.fortstone, 300, false);
+        Assert.True(host.Click(D, "centerbutton"));
+        host.RunFrames(1);
+        Assert.Equal((10, 540), (hero.FortLevel, Stones(host)));
+        host.PressBack();
     }
 
     [Fact]

@@ -48,6 +48,24 @@ public class RegionImbueTests
         Assert.False(host.IsShown(P, "fillbar"));
     }
 
+    [Theory]
+    // kind, entries among the sixteen drawn uniformly
+    [InlineData(activecharbonus.AllDamage, 3)]
+    [InlineData(activecharbonus.MissionExp, 2)]
+    [InlineData(activecharbonus.CombatExp, 2)]
+    [InlineData(activecharbonus.GemsFound, 2)]
+    [InlineData(activecharbonus.CriticalDamage, 1)]
+    [InlineData(activecharbonus.RiposteUp, 1)]
+    [InlineData(activecharbonus.FactionCoins, 2)]
+    [InlineData(activecharbonus.DudidedCountDown, 1)]
+    [InlineData(activecharbonus.heroicgemup, 1)]
+    [InlineData(activecharbonus.luck, 1)]
+    public void Each_kind_is_drawn_with_its_weight(activecharbonus kind, int entries)
+    {
+        Assert.Equal(16, maingame.RIKinds.Count);
+        Assert.Equal(entries, maingame.RIKinds.Count(k => k == kind));
+    }
+
     [Fact]
     public void The_same_kind_in_the_same_region_raises_its_level()
     {

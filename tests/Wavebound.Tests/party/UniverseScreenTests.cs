@@ -431,6 +431,20 @@ public class UniverseScreenTests
     }
 
     [Fact]
+    public void A_product_counts_the_schematics_selected_not_the_points_counter()
+    {
+        using var host = StartStation((itemtypes.schemweapon5, 5));
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Add(host, 0, 4);
+        game.cspoints = maingame.cspointcost;
+        game.CSProduce(Value(game, 0));
+        Assert.Equal(0, m.GetItemCount(itemtypes.schemweapon6));
+        Assert.Equal(5, m.GetItemCount(itemtypes.schemweapon5));
+        Assert.Equal(maingame.csmmgemcost, m.GetItemCount(itemtypes.megamonstergem));
+    }
+
+    [Fact]
     public void A_product_without_the_mega_gems_or_the_points_spends_nothing()
     {
         using var host = StartStation((itemtypes.schemweapon5, 5));

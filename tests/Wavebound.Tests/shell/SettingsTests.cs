@@ -81,6 +81,22 @@ public class SettingsTests
         Assert.Equal("10%", host.LabelText(Panel, "soundtext"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_applies_dark_mode_to_the_region_background(bool dark)
+    {
+        using var host = OpenFromGame(m => m.DarkMode = !dark);
+        var game = host.Game;
+        game.SetRegionActive();
+        var map = game.RegionMaps[game.MiscInfo.CurrentRegion];
+        Assert.Equal(dark, map.ActiveSelf);
+        game.SettingsDarkMode!.Value = dark;
+        Assert.True(host.Click(Panel, "closebutton"));
+        Assert.Equal(!dark, map.ActiveSelf);
+        Assert.All(game.RegionMaps.Where(o => o != map), o => Assert.False(o.ActiveSelf));
+    }
+
     [Fact]
     public void From_the_title_the_panel_offers_delete_and_closing_gives_the_title_back()
     {

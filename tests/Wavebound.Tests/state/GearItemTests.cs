@@ -60,6 +60,15 @@ public class GearItemTests
     }
 
     [Fact]
+    public void A_piece_made_blank_has_no_star_shift_bonus_and_the_starter_attack()
+    {
+        var blank = Valued(new gearitem { mytype = geartype.weapon, XCraftBonus = 1 });
+        Assert.Equal(0, blank.DStarBoost);
+        Assert.Equal(0.1199999973, blank.FinalAttack, 9);
+        Assert.EndsWith(" +11%", blank.displayattack, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Every_saved_field_survives_a_round_trip_also_under_a_comma_decimal_culture()
     {
         var source = Rich();
@@ -211,6 +220,8 @@ public class GearItemTests
     [InlineData(-1, 250000.0)]
     [InlineData(1, 1250000.0)]
     [InlineData(2, 6250000.0)]
+    [InlineData(434, double.MaxValue)]
+    [InlineData(5000, double.MaxValue)]
     public void Infusion_cost(int score, double cost) => Assert.Equal(cost, new gearitem { InfusionScore = score }.InfuseCost);
 
     [Fact]

@@ -176,6 +176,19 @@ public class InvItemTests
             k => Assert.Equal(0, state.GetItemCount(k)));
     }
 
+    [Fact]
+    public void Monster_points_and_gems_saturate_instead_of_wrapping()
+    {
+        var state = new miscinfo { DudidedPointsHeld = int.MaxValue - 5, DudidedGemsHeld = int.MaxValue - 5 };
+        state.AddInvItem(itemtypes.fakemonsterpoint, 100, false);
+        state.AddInvItem(itemtypes.fakemonstergems, 100, false);
+        Assert.Equal((int.MaxValue, int.MaxValue), (state.DudidedPointsHeld, state.DudidedGemsHeld));
+        // With taming the storage cap then pulls the gems down, as the kill path's income does.
+        state.GameFlags.Add("monstertaming");
+        state.AddInvItem(itemtypes.fakemonstergems, 100, false);
+        Assert.Equal(miscinfo.BaseDudidedGemStorage, state.DudidedGemsHeld);
+    }
+
     [Theory]
     // flag held, balance, added, per tick, reward storage, balance after
     [InlineData(true, 0, 100000, 10, 0, 30000)]

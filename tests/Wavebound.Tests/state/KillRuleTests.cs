@@ -275,6 +275,17 @@ public class KillRuleTests
         { "champion", s => s.BossHealthMod = bosshealthmod.bossmemory, 1 },
         { "final boss keeps its size", s => s.BossHealthMod = bosshealthmod.superboss, 8 },
         { "region beyond the table", s => s.CurrentRegion = 40, 20 },
+        { "the wave spell at level 2", s =>
+            {
+                s.SpellLevels.Add(new SpellSave { spellid = 0, Level = 2 });
+                s.SpellsActive.Add(new spellactive(0, 3600));
+            }, 3 },
+        { "a monster-down consumable", s => s.ActiveConsumables.Add(new ConsumSave { mytype = itemtypes.monsterdown, duration = 3600 }), 6 },
+        { "a monster-down consumable with consume", s =>
+            {
+                s.CurrentTemp = AllTemps.consume;
+                s.ActiveConsumables.Add(new ConsumSave { mytype = itemtypes.monsterdown, duration = 3600 });
+            }, 5 },
     };
 
     [Theory]

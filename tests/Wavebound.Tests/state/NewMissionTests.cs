@@ -16,6 +16,9 @@ public class NewMissionPayoutTests
     [InlineData(5000, 4)]
     [InlineData(7000, 4)]
     [InlineData(2001, 2)]
+    // a damaged save's negative count pays like none
+    [InlineData(-5000, 1)]
+    [InlineData(int.MinValue, 1)]
     public void Power_essences_from_the_points_of_the_run(int pep, double paid) =>
         Assert.Equal(paid, new miscinfo { PEPGainedRound = pep }.PowerEssenceCount);
 
@@ -56,6 +59,15 @@ public class NewMissionPayoutTests
         Assert.Equal(42, m.AscendItemCount());
         m.CurrentRegion = 5;
         Assert.Equal(40, m.AscendItemCount());
+    }
+
+    [Fact]
+    public void Heroic_gems_take_a_completed_star_shift()
+    {
+        var m = new miscinfo { MissionLevel = 41 };
+        m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.heroicgemup, DStarLevel = 3 });
+        // 40 x 1.3
+        Assert.Equal(52, m.AscendItemCount());
     }
 }
 

@@ -1,0 +1,169 @@
+using Wavebound.Platform;
+using Wavebound.Tests.Shell;
+
+namespace Wavebound.Tests.State;
+
+/// <summary>Each rule of the derived stats against the same state without it: a new game's state with two heroes
+/// recruited (the first active, the second idle), crit, block and speed masteries so that the town's penalties
+/// have room above the floors, and late enough in the run that the party experience is above its floor.</summary>
+[Collection(GameCollection.Name)]
+public class StatRuleTests
+{
+    private static HeadlessHost Start(out miscinfo m)
+    {
+        var host = GameHost.StartNewGame();
+        var game = host.Game;
+        m = game.MiscInfo;
+        m.PartyMembersUnlocked.AddRange(game.AllCharInamesXX.Take(2));
+        m.PartyMemberActive.Add(game.AllCharInamesXX[0]);
+        m.UpdateCurrentParty();
+        m.CurrentLevel = 200;
+        m.SetIntValue("MaxLevelThisRound", 205);
+        m.MissionLevel = 20;
+        m.GameFlags.Add("faction");
+        m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.CritChance, EnchantLevel = 30 });
+        m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.BlockChance, EnchantLevel = 30 });
+        m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.Speed, EnchantLevel = 15 });
+        m.THActive.AddRange(Enumerable.Repeat(false, 8));
+        m.UpdateStats();
+        return host;
+    }
+
+    private static HelperStatSave Active(HeadlessHost host) => host.Game.AllCharacterList[host.Game.AllCharInamesXX[0]];
+
+    private static HelperStatSave Idle(HeadlessHost host) => host.Game.AllCharacterList[host.Game.AllCharInamesXX[1]];
+
+    private sealed record Measure(string Name, Func<HeadlessHost, double> Read);
+
+    private static readonly Measure Attack = new("attack", h => h.Game.MiscInfo.MCFinalAttack);
+    private static readonly Measure HeroAttack = new("hero attack", h => Active(h).FinalAttack);
+    private static readonly Measure Crit = new("crit", h => h.Game.MiscInfo.MCFinalCritChance);
+    private static readonly Measure Block = new("block", h => h.Game.MiscInfo.MCFinalBlockChance);
+    private static readonly Measure Speed = new("speed", h => h.Game.MiscInfo.MCFinalSpeed);
+    private static readonly Measure Luck = new("luck", h => h.Game.MiscInfo.MCFinalLuck);
+    private static readonly Measure Currency = new("currency", h => h.Game.MiscInfo.MCFinalCurrency);
+    private static readonly Measure CombatExp = new("combat exp", h => h.Game.MiscInfo.MCFinalCombatExp);
+    private static readonly Measure PartyExp = new("party exp", h => h.Game.MiscInfo.PartyExpKill);
+    private static readonly Measure EnemyHP = new("enemy hp", h => h.Game.MiscInfo.EnemyMaxHP);
+    private static readonly Measure Coins = new("faction coins", h => h.Game.MiscInfo.FactionCoinsPerKill);
+    private static readonly Measure CraftBonus = new("craft bonus", h => h.Game.MiscInfo.CraftItemMainBonus);
+    private static readonly Measure CostFactor = new("cost factor", h => h.Game.MiscInfo.TotalUpgradeCostReduciton);
+
+    /// <summary>What one rule does: a measure times a factor (<c>Times</c>) or plus an amount.</summary>
+    private sealed record Effect(Measure Of, double Value, bool Times = false)
+    {
+        public override string ToString() => Of.Name + (Times ? " x" : " +") + Value;
+    }
+
+    private static Effect X(Measure m, double factor) => new(m, factor, true);
+
+    private static Effect Plus(Measure m, double amount) => new(m, amount);
+
+    private static readonly Dictionary<string, (Action<miscinfo> Rule, Effect[] Effects)> Rules = new()
+    {
+        ["challenger, an ordinary enemy"] = (m => m.CurrentTemp = AllTemps.challenger, [X(EnemyHP, 1.2)]),
+        ["efficient"] = (m => m.CurrentTemp = AllTemps.efficient, [Plus(CostFactor, -0.075)]),
+        ["diplomat at mission level 20"] = (m => m.CurrentTemp = AllTemps.diplomat, [X(Coins, 1.1)]),
+        ["creator"] = (m => m.CurrentTemp = AllTemps.creator, [X(CraftBonus, 1.05)]),
+        ["town 0"] = (m => m.THActive[0] = true, [X(Attack, 1.15), Plus(Crit, -10), Plus(Block, -10)]),
+        ["town 1"] = (m => m.THActive[1] = true, [Plus(Block, 15), Plus(Crit, -15)]),
+        ["town 2"] = (m => m.THActive[2] = true, [Plus(Block, -15), Plus(Crit, 15)]),
+        ["town 3"] = (m => m.THActive[3] = true, [X(Attack, 1.1), X(CombatExp, 0.85f)]),
+        ["town 4"] = (m => m.THActive[4] = true, [X(Attack, 1.1), X(Currency, 0.85)]),
+        ["town 5"] = (m => m.THActive[5] = true, [X(HeroAttack, 1.25), X(PartyExp, 0.75), X(Attack, 1)]),
+        ["town 6"] = (m => m.THActive[6] = true, [X(HeroAttack, 0.75), X(PartyExp, 1.25), X(Attack, 1)]),
+        ["town 7"] = (m => m.THActive[7] = true, [Plus(Speed, -10), Plus(Luck, 8)]),
+        ["mountain camp at level 4"] = (m =>
+        {
+            var camp = m.AllFoundations.Find(f => f.mytype == foundation.mountain)!;
+            camp.level = 4;
+            m.CurrentFoundation.Add(camp);
+        }, [Plus(Crit, 14), Plus(Block, 14), X(Attack, 1)]),
+    };
+
+    public static TheoryData<string> RuleNames => new(Rules.Keys);
+
+    [Theory]
+    [MemberData(nameof(RuleNames))]
+    public void A_rule_changes_its_stats_by_its_amount(string rule)
+    {
+        using var host = Start(out var m);
+        var (apply, effects) = Rules[rule];
+        var before = effects.Select(e => e.Of.Read(host)).ToArray();
+        // A factor on nothing would pass whether the rule holds or not.
+        Assert.All(effects.Zip(before), p => Assert.True(!p.First.Times || (p.Second != 0 && double.IsFinite(p.Second)),
+            p.First + " starts from " + p.Second));
+        apply(m);
+        m.UpdateStats();
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var e = effects[i];
+            var expected = e.Times ? before[i] * e.Value : before[i] + e.Value;
+            var after = e.Of.Read(host);
+            Assert.True(Math.Abs(after - expected) <= 1e-9 * Math.Max(1, Math.Abs(expected)),
+                $"{e}: {before[i]} became {after}, not {expected}");
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_challenger_meets_bosses_with_less_health()
+    {
+        using var host = Start(out var m);
+        m.CurrentLevel = 209;
+        m.UpdateStats();
+        Assert.Equal(bosshealthmod.boss, m.BossHealthMod);
+        var hp = m.EnemyMaxHP;
+        m.CurrentTemp = AllTemps.challenger;
+        m.UpdateStats();
+        Assert.Equal(hp * 0.9, m.EnemyMaxHP, hp * 1e-12);
+    }
+
+    [Fact]
+    public void Impatience_turns_every_fifteen_points_of_crit_and_block_into_speed()
+    {
+        using var host = Start(out var m);
+        var (speed, crit, block) = (m.MCFinalSpeed, m.MCFinalCritChance, m.MCFinalBlockChance);
+        var gained = (int)(crit / 15) + (int)(block / 15);
+        Assert.True(gained >= 2 && speed + gained <= 30, $"crit {crit}, block {block}, speed {speed}");
+        m.CurrentTemp = AllTemps.impatient;
+        m.UpdateStats();
+        Assert.Equal(speed + gained, m.MCFinalSpeed);
+    }
+
+    [Fact]
+    public void Idle_power_lends_a_share_of_the_idle_heroes_attack_to_the_hero_and_the_active_party()
+    {
+        using var host = Start(out var m);
+        var hero = Active(host);
+        var (attack, heroAttack) = (m.MCFinalAttack, hero.FinalAttack);
+        m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.IdlePower, EnchantLevel = 2 });
+        m.UpdateStats();
+        // The share is added where the hero's attack is its base, so the factors after it scale the share as well.
+        var share = 0.1 * Idle(host).BaseAttack;
+        Assert.Equal(heroAttack * (1 + share / hero.BaseAttack), hero.FinalAttack, heroAttack * 1e-9);
+        Assert.True(m.MCFinalAttack > attack);
+    }
+
+    [Fact]
+    public void Item_mastery_scales_the_active_heroes_by_the_weapon_body_trinket_and_medal()
+    {
+        using var host = Start(out var m);
+        var medal = m.CreateCraftItem(0, geartype.medal, 0, gearstats.none, gearstats.none, false, false, false, false);
+        medal.isequiped = true;
+        m.MCMedal.Add(medal);
+        foreach (var piece in new[] { m.MCWeapon[0], m.MCBody[0], m.MCTrinket[0], medal })
+        {
+            piece.PrimeStatValue = 0.5;
+        }
+        m.UpdateStats();
+        var hero = Active(host);
+        var (attack, heroAttack, idle) = (m.MCFinalAttack, hero.FinalAttack, Idle(host).FinalAttack);
+        m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.ItemMastery, EnchantLevel = 2 });
+        m.UpdateStats();
+        var factor = new[] { m.MCWeapon[0], m.MCBody[0], m.MCTrinket[0], medal }.Aggregate(1.0, (f, g) => f * (0.2 * g.FinalAttack + 1));
+        Assert.Equal(heroAttack * factor, hero.FinalAttack, heroAttack * 1e-9);
+        Assert.Equal(idle, Idle(host).FinalAttack);
+        Assert.Equal(attack, m.MCFinalAttack);
+    }
+}
