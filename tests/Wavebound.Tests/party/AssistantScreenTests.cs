@@ -581,6 +581,53 @@ public class AssistantScreenTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    // artifacts, residue, boss gems: identify and reset enabled; the costs are exactly enough
+    [InlineData(1, 750, 1000, true, true)]
+    [InlineData(1, 749, 999, false, false)]
+    [InlineData(0, 750, 1000, false, true)]
+    public void The_buttons_follow_the_held_amounts_and_the_labels_show_them(int artifacts, int residue, int gems,
+        bool identify, bool reset)
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.OtherFlags.RemoveAll(f => f == "sanc");
+        Hold(m, itemtypes.artifact, artifacts);
+        Hold(m, itemtypes.workshopresidue, residue);
+        Hold(m, itemtypes.bossgem, gems);
+        game.OpenSanc();
+        const string P = maingame.SancPanel;
+        Assert.Equal((identify, reset), (host.Find<Button>(P, "identify").IsEnabled, host.Find<Button>(P, "reset").IsEnabled));
+        Assert.Equal(
+            ["Unidentified Artifacts held: " + artifacts, "Workshop Residue cost: 750", "Workshop Residue held: " + values.LargeString(residue, 0),
+                "Reset Cost: 1,000", "Boss Gems held: " + values.LargeString(gems, 0)],
+            new[] { "artheld", "rescost", "resheld", "bosscost", "bossheld" }.Select(l => host.LabelText(P, l)));
+        game.SancIdentify(null);
+        host.RunFrames(110);
+        Assert.Equal(identify ? 0 : artifacts, m.GetItemCount(itemtypes.artifact));
+    }
+
+    [Fact]
+    public void Each_identification_counts_once_and_notes_nothing_in_the_log()
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Hold(m, itemtypes.artifact, 2);
+        Hold(m, itemtypes.workshopresidue, 1500);
+        var notes = m.Notifications.Count;
+        for (var i = 0; i < 2; i++)
+        {
+            game.OpenSanc();
+            game.SancIdentify(null);
+            host.RunFrames(110);
+            game.CloseItemCraft();
+        }
+        Assert.Equal((0, 2.0), (m.GetItemCount(itemtypes.artifact), m.GetRecord(rrecord.artifactsid)));
+        Assert.Equal(notes, m.Notifications.Count);
+    }
+
     // ---- Town -----------------------------------------------------------------------------------------------------
 
     [Fact]
