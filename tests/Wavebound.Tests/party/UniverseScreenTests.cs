@@ -480,6 +480,44 @@ public class UniverseScreenTests
         Assert.Empty(game.CSSchems);
     }
 
+    [Theory]
+    // kind, held when the rows were built, change to the stack since, clicks, points reached, the row still open
+    [InlineData(itemtypes.schemweapon3, 2, 1, 3, 2, false)]
+    [InlineData(itemtypes.schemweapon3, 3, -1, 3, 2, true)]
+    [InlineData(itemtypes.schemweapon5, 6, 0, 6, 15, false)]
+    public void A_row_takes_no_more_than_it_listed_than_is_held_or_than_fifteen_points(itemtypes kind, int held, int change,
+        int clicks, int points, bool open)
+    {
+        using var host = StartStation((kind, held));
+        var m = host.Game.MiscInfo;
+        if (change > 0)
+        {
+            m.AddInvItem(kind, change, false);
+        }
+        m.RemoveItem(kind, -Math.Min(change, 0));
+        Add(host, 0, clicks);
+        Assert.Equal((points, open), (host.Game.cspoints, Enabled(host, CS, "open0")));
+    }
+
+    [Fact]
+    public void The_station_shows_its_rows_and_amounts_and_each_product_counts_once_without_a_note()
+    {
+        using var host = StartStation((itemtypes.schemweapon5, 6));
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.AddRecord(rrecord.csuses, 2, false);
+        Add(host, 0, 2);
+        Assert.True(host.IsShown(CS, "box0"));
+        Assert.Equal(
+            [new InvItem(itemtypes.schemweapon5, 1).displayname, "", "Schematic Points selected: [0095FF]6.[-] Required: [0095FF]15.[-]",
+                "Mega Dudided Gems held: [0095FF]25,000.[-]\nRequired: [0095FF]25,000[-]"],
+            new[] { "name0", "empty", "points", "mmgem" }.Select(l => host.LabelText(CS, l)));
+        Add(host, 0, 3);
+        game.CSProduce(Value(game, 0));
+        Assert.Equal(3, m.GetRecord(rrecord.csuses));
+        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
+    }
+
     // ---- Dream World imbue ----------------------------------------------------------------------------------------
 
     [Fact]
