@@ -84,6 +84,44 @@ public class RegionImbueTests
     }
 
     [Fact]
+    public void An_imbue_raises_only_its_own_kind_in_its_own_region()
+    {
+        using var host = StartWith(1);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.GameFlags.Remove("openregion0");
+        m.GameFlags.Add("openregion3");
+        var kinds = maingame.RIKinds.Distinct().ToList();
+        // Another region's records come first, so a search that matched the kind alone would find them.
+        foreach (var region in new[] { 5, 3 })
+        {
+            m.RegionImbue.AddRange(kinds.Select(k => new RegionImbueBonus { MyType = k, tiedtoregion = region, Level = 1 }));
+        }
+        ChoiceHost.BuyThroughFillBar(host, P);
+        var raised = Assert.Single(m.RegionImbue, r => r.Level == 2);
+        Assert.Equal(3, raised.tiedtoregion);
+        Assert.Equal(2 * kinds.Count, m.RegionImbue.Count);
+        var one = new RegionImbueBonus { MyType = raised.MyType, Level = 1 }.desc;
+        Assert.Equal("Imbued " + game.FindText("region3", true) + " with " + one + "!", host.LabelText(maingame.DialoguePanel, "text"));
+    }
+
+    [Fact]
+    public void A_region_without_imbues_shows_no_level_and_says_so_when_chosen()
+    {
+        using var host = StartWith(0);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.GameFlags.Add("openregion1");
+        m.RegionImbue.Add(new RegionImbueBonus { MyType = activecharbonus.luck, tiedtoregion = 1, Level = 1 });
+        game.OpenRI();
+        Assert.Equal("Greenreach Meadows", host.LabelText(P, "title0"));
+        Assert.True(host.Click(P, "b0"));
+        Assert.Equal("No imbues for this region...", host.LabelText(P, "ribonus0"));
+        Assert.True(host.Click(P, "b1"));
+        Assert.Equal("Luck +1", host.LabelText(P, "ribonus0"));
+    }
+
+    [Fact]
     public void Imbues_land_only_in_the_open_regions_0_to_11()
     {
         const int buys = 12;
@@ -96,6 +134,7 @@ public class RegionImbueTests
             CloseResult(host);
         }
         Assert.Equal(buys, m.RegionImbue.Sum(r => r.Level));
+        Assert.Equal(buys, m.GetRecord(rrecord.regionimbue));
         Assert.All(m.RegionImbue, r => Assert.Contains(r.tiedtoregion, new[] { 0, 5 }));
         Assert.Equal(maingame.LockedText, host.LabelText(P, "title3"));
         Assert.False(host.Find<Button>(P, "b3").IsEnabled);
