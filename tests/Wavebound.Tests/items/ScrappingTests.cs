@@ -66,6 +66,7 @@ public class ScrappingTests
         var game = host.Game;
         var piece = Gear(game, geartype.weapon);
         piece.ItemTier = 2;
+        game.MiscInfo.AddRecord(rrecord.scrapitems, 1, false);
         game.OpenInventory(invmode.weapononly, true);
         host.RunFrames(1);
         Assert.Equal(ClickOutcome.Accepted, TapRow(host, 0, 1));
@@ -75,7 +76,8 @@ public class ScrappingTests
         Assert.DoesNotContain(piece, game.MiscInfo.GearInventory);
         Assert.Equal(1200, game.MiscInfo.GetItemCount(itemtypes.latent));
         Assert.Equal(4, game.MiscInfo.GetItemCount(itemtypes.pumiceblue));
-        Assert.Equal(1, game.MiscInfo.GetRecord(rrecord.scrapitems));
+        Assert.Equal(2, game.MiscInfo.GetRecord(rrecord.scrapitems));
+        Assert.DoesNotContain(game.MiscInfo.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
         Assert.Contains(6, host.SoundsPlayed);
         Assert.Equal(0, ShownRows(host));
     }
@@ -92,6 +94,16 @@ public class ScrappingTests
         Answer(host, "leftbutton");
         Assert.Equal(200, game.MiscInfo.GetItemCount(itemtypes.latent));
         Assert.DoesNotContain(game.MiscInfo.Inventory, s => s.mytype == itemtypes.pumiceblue);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_single_red_badge_counts_for_the_violet_payouts(int badges, bool counted)
+    {
+        using var host = Start();
+        host.Game.MiscInfo.AddInvItem(itemtypes.badgered, badges, false);
+        Assert.Equal(counted, host.Game.CurrentVioletInputs().Badgered);
     }
 
     [Fact]
@@ -145,6 +157,7 @@ public class ScrappingTests
         using var host = Start();
         var game = host.Game;
         game.MiscInfo.AddInvItem(itemtypes.schemweapon1, held, false);
+        game.MiscInfo.AddRecord(rrecord.itemscrafted, 1, false);
         var stack = game.MiscInfo.Inventory.Find(s => s.mytype == itemtypes.schemweapon1)!;
         host.Scene.Routines.Start(game.VioletConvert(stack));
         host.RunFrames(1);
@@ -154,7 +167,8 @@ public class ScrappingTests
         host.RunFrames(2);
         Assert.Equal(held - converted, game.MiscInfo.GetItemCount(itemtypes.schemweapon1));
         Assert.Equal(converted * 4, game.MiscInfo.GetItemCount(itemtypes.pumiceblue));
-        Assert.Equal(converted, game.MiscInfo.GetRecord(rrecord.itemscrafted));
+        Assert.Equal(converted + 1, game.MiscInfo.GetRecord(rrecord.itemscrafted));
+        Assert.DoesNotContain(game.MiscInfo.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
         Assert.Equal(converted > 0, host.SoundsPlayed.Contains(19));
     }
 

@@ -152,6 +152,25 @@ public class ShopTests
         Assert.False(host.IsShown(D));
     }
 
+    [Fact]
+    public void A_purchase_whose_price_rose_while_asked_spends_nothing_and_the_offer_shows_the_boost()
+    {
+        using var host = LatentOffer(20000);
+        InGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Assert.Contains("Each level adds " + NumberText.Amount(m.LatentPowerBoost * 100) + "% attack", host.LabelText(D, "text"));
+        var price = m.LatentPowerCost;
+        m.RewardsEarned.AddRange(Enumerable.Range(0, 50));
+        Assert.NotEqual(price, m.LatentPowerCost);
+        Tap(host, D, "leftbutton");
+        host.RunFrames(1);
+        Assert.Equal(0, game.AllCharacterList["cfally"].CharLatentLevel);
+        Assert.Equal(20000, m.GetItemCount(itemtypes.latent));
+        Assert.True(host.IsShown(D));
+        host.PressBack();
+    }
+
     // ---- monster-point store ----
 
     private static HeadlessHost Store(int points)

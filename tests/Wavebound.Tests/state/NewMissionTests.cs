@@ -45,6 +45,7 @@ public class NewMissionPayoutTests
     [InlineData(12, 85, 0, 1.0, 17)]      // 11 x 1.25 x 1.25 = 17.19
     [InlineData(12, 30, 0, 2.5, 27)]
     [InlineData(12, 30, 0, -1.0, 0)]      // never negative
+    [InlineData(12, 30, 0, double.NaN, 0)] // a damaged factor pays nothing
     public void Heroic_gems_from_the_mission_level(int missionLevel, int level, int region, double multiplier, double gems)
     {
         var m = new miscinfo { MissionLevel = missionLevel, CurrentLevel = level, CurrentRegion = region, AscendMultiSave = multiplier };
@@ -199,6 +200,16 @@ public class NewMissionResetTests
     }
 
     [Fact]
+    public void A_spent_dispersion_goes_and_a_run_without_levels_adds_none()
+    {
+        using var host = MidRun(out var m);
+        m.DPActive.AddRange([new DPSave(1, 0.1), new DPSave(3, 0.2)]);
+        m.DPCurrentSave = 0;
+        m.StartNewMission(0);
+        Assert.Equal([(2, 0.2)], m.DPActive.Select(d => (d.Remain, d.power)));
+    }
+
+    [Fact]
     public void Dispersions_age_and_the_levels_of_the_run_become_a_new_one_keeping_three()
     {
         using var host = MidRun(out var m);
@@ -215,9 +226,10 @@ public class NewMissionResetTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_run_fought_alone_earns_the_solo_allowance_once(bool withHero, bool solo)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void A_run_fought_alone_earns_the_solo_allowance_once(bool withHero, bool withMonster, bool solo)
     {
         using var host = MidRun(out var m);
         m.PartyMemberActive.Clear();
@@ -226,10 +238,16 @@ public class NewMissionResetTests
         {
             m.PartyMemberActive.Add("cfally");
         }
+        if (withMonster)
+        {
+            m.DudidedsActive.Add("amoba");
+        }
+        var resets = m.GetRecord(rrecord.resets);
         m.StartNewMission(0);
         m.StartNewMission(0);
         Assert.Equal(solo ? 1 : 0, m.OtherFlags.Count(f => f == "solo"));
         Assert.Equal(1, m.OtherFlags.Count(f => f == "resetmastery"));
+        Assert.Equal(resets + 2, m.GetRecord(rrecord.resets));
     }
 
     [Fact]
