@@ -516,6 +516,23 @@ public class PartyScreenTests
     }
 
     [Theory]
+    // boosts bought, battle level, fortification, latent level, essence, nuggets: fsb, bonus, void allowed
+    [InlineData(1, 200, 100, 30, 50, 200, true, false, true)]
+    [InlineData(1, 199, 99, 29, 49, 199, false, false, false)]
+    [InlineData(1, 400, 199, 30, 50, 199, true, false, false)]
+    [InlineData(1, 400, 200, 30, 49, 200, true, true, false)]
+    [InlineData(1, 399, 200, 30, 50, 200, true, false, true)]
+    public void A_boost_is_allowed_at_exactly_its_price(int k, int level, int fort, int latent, int essence, int nuggets,
+        bool fsb, bool bonus, bool voidBoost)
+    {
+        var h = new HelperStatSave
+        {
+            FSBLevels = k, Stat0Level = k, VoidLevel = k, CurrentLevel = level, FortLevel = fort, CharLatentLevel = latent,
+        };
+        Assert.Equal((fsb, bonus, voidBoost), (HeroBoosts.CanFsb(h), HeroBoosts.CanBonus(h), HeroBoosts.CanVoid(h, essence, nuggets)));
+    }
+
+    [Theory]
     // Fortification needed, fortification held, stones held, top-up offered.
     [InlineData(50, 30, 20, 20)]
     [InlineData(50, 30, 19, 0)]
