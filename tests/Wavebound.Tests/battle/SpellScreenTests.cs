@@ -178,6 +178,18 @@ public class SpellScreenTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(2500, true)]
+    [InlineData(2499, false)]
+    public void Exactly_the_cost_enables_the_cast_and_pays_for_it(int gems, bool casts)
+    {
+        using var host = Opened(gems);
+        var m = host.Game.MiscInfo;
+        Assert.Equal(casts, host.Find<Button>(Panel, "cast5").IsEnabled);
+        Cast(host.Game, 5);
+        Assert.Equal((casts ? 0 : gems, casts ? 1 : 0), (m.DudidedGemsHeld, m.SpellLevels[5].CastThisMission));
+    }
+
     [Fact]
     public void A_stale_cast_without_the_gems_spends_nothing()
     {
