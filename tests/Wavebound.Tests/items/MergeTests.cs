@@ -104,6 +104,30 @@ public class MergeTests
         Assert.False(game.InvMergeMode);
     }
 
+    [Theory]
+    // energy taken, the picked piece's enchant, then merge levels, nuggets left and the enchant record
+    [InlineData(true, 1, 2, 1, 5)]
+    [InlineData(false, 0, 1, 2, 0)]
+    public void A_single_merge_with_energy_adds_two_levels_for_one_nugget(bool energy, int enchant, int score, int left, int record)
+    {
+        var (host, target) = EnhanceTests.Open(geartype.trinket);
+        using var _ = host;
+        var game = host.Game;
+        var m = game.MiscInfo;
+        target.EnchantScore = 5;
+        Gear(game, geartype.trinket).EnchantScore = enchant;
+        m.AddInvItem(itemtypes.pumiceyellow, 2, false);
+        m.AddRecord(rrecord.mergeitems, 1, false);
+        Assert.True(host.Click(Enh, "merge1"));
+        host.RunFrames(1);
+        Assert.Equal(ClickOutcome.Accepted, TapRow(host, 0, 0));
+        host.RunFrames(1);
+        Answer(host, energy ? "leftbutton" : "rightbutton");
+        Answer(host, "leftbutton");
+        Assert.Equal((score, left), (target.MergeScore, m.GetItemCount(itemtypes.pumiceyellow)));
+        Assert.Equal((record, 2.0), (m.GetRecord(rrecord.maxenchantlevel), m.GetRecord(rrecord.mergeitems)));
+    }
+
     [Fact]
     public void A_picked_piece_worn_before_the_merge_runs_is_not_merged_away()
     {
