@@ -53,6 +53,70 @@ public class RecordsScreenTests
     }
 
     [Fact]
+    public void Each_row_shows_its_reward_and_turning_back_shows_the_full_page_again()
+    {
+        using var host = OpenRecords((game, m) => Earn(game, m, 20));
+        var game = host.Game;
+        void RowsShowPage(int page, int rows)
+        {
+            Assert.Equal("Page " + (page + 1) + " / 2", host.LabelText(Panel, "page"));
+            for (var row = 0; row < 16; row++)
+            {
+                Assert.Equal(row < rows, RowShown(host, row));
+                if (row < rows)
+                {
+                    var reward = game.RewardsShown[page * 16 + row];
+                    Assert.Equal(reward.title, host.LabelText(Panel, "title" + row));
+                    Assert.Equal(reward.RequirementText, host.LabelText(Panel, "req" + row));
+                    Assert.Equal(reward.BonusString, host.LabelText(Panel, "bonus" + row));
+                }
+            }
+        }
+
+        RowsShowPage(0, 16);
+        Assert.True(host.Click(Panel, "next"));
+        RowsShowPage(1, 4);
+        host.RunFrames(1);
+        Assert.True(host.Click(Panel, "previous"));
+        RowsShowPage(0, 16);
+        Assert.NotEqual(host.LabelText(Panel, "req0"), host.LabelText(Panel, "req1"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_view_buttons_offer_the_other_list()
+    {
+        using var host = OpenRecords();
+        Assert.False(host.Find<Button>(Panel, "showearned").IsEnabled);
+        Assert.True(host.Find<Button>(Panel, "shownext").IsEnabled);
+        Assert.True(host.Click(Panel, "shownext"));
+        host.RunFrames(1);
+        Assert.True(host.Find<Button>(Panel, "showearned").IsEnabled);
+        Assert.False(host.Find<Button>(Panel, "shownext").IsEnabled);
+        Assert.True(host.Click(Panel, "showearned"));
+        Assert.Equal(0, host.Game.RewardViewMode);
+        Assert.Equal(host.Game.FindText("rshowall", true), host.LabelText(Panel, "style"));
+    }
+
+    [Fact]
+    public void The_kind_index_follows_a_replaced_or_grown_catalogue()
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        Rewards R(rewardrequirement kind, string title) => new(kind, ResetStats.AllDamage, 1, 1.1, title, 0, 0, "");
+        game.RewardsToEarn = [R(rewardrequirement.totalattack, "a1"), R(rewardrequirement.reachlevel, "l1")];
+        Assert.Equal(["a1"], game.RewardsOfKind(rewardrequirement.totalattack).Select(r => r.title));
+
+        // A new list of the same length: the index must not answer from the old one.
+        game.RewardsToEarn = [R(rewardrequirement.totalattack, "a2"), R(rewardrequirement.totalattack, "a3")];
+        Assert.Equal(["a2", "a3"], game.RewardsOfKind(rewardrequirement.totalattack).Select(r => r.title));
+        Assert.Empty(game.RewardsOfKind(rewardrequirement.reachlevel));
+
+        game.RewardsToEarn.Add(R(rewardrequirement.reachlevel, "l2"));
+        Assert.Equal(["l2"], game.RewardsOfKind(rewardrequirement.reachlevel).Select(r => r.title));
+    }
+
+    [Fact]
     public void Unknown_and_repeated_codes_are_skipped()
     {
         using var host = OpenRecords((game, m) =>

@@ -45,9 +45,9 @@ public class ShopTests
         Assert.Equal(2550, host.Game.MiscInfo.LatentPowerCost);
     }
 
-    private static HeadlessHost LatentOffer(int essence, bool recruited = true)
+    private static HeadlessHost LatentOffer(int essence, bool recruited = true, IRandomSource? random = null)
     {
-        var host = GameHost.StartNewGame();
+        var host = GameHost.StartNewGame(random);
         var m = host.Game.MiscInfo;
         if (recruited)
         {
@@ -117,6 +117,27 @@ public class ShopTests
         {
             Assert.Equal(Buys, hero.CharLatentLevel);
         }
+        host.PressBack();
+    }
+
+    [Theory]
+    [InlineData(true, 0, "leftbutton", 2)]
+    [InlineData(true, 24, "leftbutton", 2)]
+    [InlineData(true, 25, "leftbutton", 1)]
+    [InlineData(true, 99, "leftbutton", 1)]
+    [InlineData(true, 24, "centerbutton", 10)]
+    [InlineData(true, 25, "centerbutton", 5)]
+    [InlineData(false, 0, "leftbutton", 1)]
+    public void The_fortune_teller_doubles_on_a_roll_of_24_or_less(bool fortune, int roll, string button, int levels)
+    {
+        var random = new PercentRolls();
+        using var host = LatentOffer(4250, random: random);
+        var m = host.Game.MiscInfo;
+        m.FortuneActive = fortune ? 60 : 0;
+        random.Rolls.Enqueue(roll);
+        Tap(host, D, button);
+        Assert.Equal(levels, host.Game.AllCharacterList["cfally"].CharLatentLevel);
+        Assert.Equal(button == "leftbutton" ? 1 : 5, m.GetRecord(rrecord.latentboostbought));
         host.PressBack();
     }
 

@@ -15,9 +15,10 @@ internal static class GameHost
 {
     /// <summary>The game's scene plus whatever the test adds, with the title's loading finished and put away (so the
     /// panels under test are not covered), and a bare state installed, so a test starts from nothing.</summary>
-    public static HeadlessHost Start(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop)
+    public static HeadlessHost Start(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop,
+        IRandomSource? random = null)
     {
-        var host = StartAtTitle(extra, seed, platform);
+        var host = StartAtTitle(extra, seed, platform, random: random);
         var game = host.Game;
         game.HideMenuParent(maingame.TitlePanel, true, false);
         game.AllCharacterList.Clear();
@@ -26,20 +27,21 @@ internal static class GameHost
     }
 
     /// <summary>A running game whose state is a new game's: heroes, prospectors, base camps, starting gear.</summary>
-    public static HeadlessHost StartNewGame()
+    public static HeadlessHost StartNewGame(IRandomSource? random = null)
     {
-        var host = Start();
+        var host = Start(random: random);
         host.Game.MiscInfo.CreateStats(host.Game);
         return host;
     }
 
     /// <summary>The game as a player meets it: the title shown, its loading finished.</summary>
     public static HeadlessHost StartAtTitle(Action<Scene>? extra = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop,
-        string? dataFolder = null)
+        string? dataFolder = null, IRandomSource? random = null)
     {
         var host = HeadlessHost.Start(new HostOptions
         {
             Seed = seed,
+            Random = random,
             Platform = platform,
             DataFolder = dataFolder,
             App = new InlineApp(scene =>

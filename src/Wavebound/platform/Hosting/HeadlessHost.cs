@@ -4,6 +4,9 @@ public sealed class HostOptions
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>The game's random source; one seeded by <see cref="Seed"/> when null. Tests pass one that plays set rolls.</summary>
+    public IRandomSource? Random { get; init; }
+
     /// <summary>Where the save file and the preference store live; a fresh temporary folder when null.</summary>
     public string? DataFolder { get; init; }
 
@@ -53,7 +56,7 @@ public sealed class HeadlessHost : IDisposable
         Services = new Services
         {
             Clock = Clock,
-            Random = new SeededRandom(options.Seed),
+            Random = options.Random ?? new SeededRandom(options.Seed),
             CryptoRandom = new SeededRandom(unchecked(options.Seed * 7919 + 17)),
             Guids = new SeededGuids(unchecked(options.Seed * 104729 + 3)),
             Preferences = options.Preferences?.Invoke(folder) ?? new FilePreferenceStore(folder),
