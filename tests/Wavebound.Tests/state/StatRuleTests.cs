@@ -48,6 +48,11 @@ public class StatRuleTests
     private static readonly Measure Coins = new("faction coins", h => h.Game.MiscInfo.FactionCoinsPerKill);
     private static readonly Measure CraftBonus = new("craft bonus", h => h.Game.MiscInfo.CraftItemMainBonus);
     private static readonly Measure CostFactor = new("cost factor", h => h.Game.MiscInfo.TotalUpgradeCostReduciton);
+    private static readonly Measure MaxHP = new("max hp", h => h.Game.MiscInfo.MCMaxHP);
+    private static readonly Measure ActiveHP = new("active hp", h => h.Game.MiscInfo.MCFinalActiveHP);
+    private static readonly Measure CritDamage = new("crit damage", h => h.Game.MiscInfo.MCFinalCritDamage);
+    private static readonly Measure Counter = new("counter", h => h.Game.MiscInfo.MCFinalCounter);
+    private static readonly Measure Pep = new("pep", h => h.Game.MiscInfo.MCFinalPEP);
 
     /// <summary>What one rule does: a measure times a factor (<c>Times</c>) or plus an amount.</summary>
     private sealed record Effect(Measure Of, double Value, bool Times = false)
@@ -59,8 +64,39 @@ public class StatRuleTests
 
     private static Effect Plus(Measure m, double amount) => new(m, amount);
 
+    private static Action<miscinfo> Camp(foundation kind, int level) => m =>
+    {
+        var camp = m.AllFoundations.Find(f => f.mytype == kind)!;
+        camp.level = level;
+        m.CurrentFoundation.Add(camp);
+    };
+
+    // The base state fights for faction 0, which gives attack and currency x1.075.
+    private const double Faction0 = 1.075;
+
     private static readonly Dictionary<string, (Action<miscinfo> Rule, Effect[] Effects)> Rules = new()
     {
+        ["no faction"] = (m => m.GameFlags.Remove("faction"), [X(Attack, 1 / Faction0), X(Currency, 1 / Faction0)]),
+        ["faction 1"] = (m => m.CurrentFaction = 1, [X(Attack, 1.1 / Faction0), X(Currency, 1 / Faction0)]),
+        ["faction 2"] = (m => m.CurrentFaction = 2, [X(Attack, 1.1 / Faction0), X(Currency, 1 / Faction0)]),
+        ["faction 3"] = (m => m.CurrentFaction = 3, [X(Attack, 1 / Faction0), X(Currency, 1.1 / Faction0), Plus(Luck, 2)]),
+        ["faction 4"] = (m => m.CurrentFaction = 4, [X(Attack, 1 / Faction0), X(Currency, 1 / Faction0), Plus(Crit, 0)]),
+        ["faction 5"] = (m => m.CurrentFaction = 5, [X(Attack, 1.05 / Faction0), Plus(Crit, 5), Plus(Block, 5)]),
+        ["ancient camp at level 4"] = (Camp(foundation.ancient, 4), [Plus(Luck, 8), Plus(Speed, 8), X(Pep, 1.1), X(Attack, 1)]),
+        ["forward camp at level 4"] = (Camp(foundation.forward, 4), [Plus(Crit, 5), X(CritDamage, 1.35), X(Attack, 1)]),
+        ["tower camp at level 4"] = (Camp(foundation.tower, 4), [Plus(Block, 5), X(Counter, 1.35), X(Attack, 1)]),
+        ["keep at level 4"] = (Camp(foundation.keep, 4), [X(Attack, 1.3), X(MaxHP, 1.3)]),
+        ["glass cannon"] = (m => m.CurrentTemp = AllTemps.glasscannon, [X(ActiveHP, 1.35), X(MaxHP, 0.5)]),
+        ["a yellow badge"] = (m => m.AddInvItem(itemtypes.yellowbadge, 1, false), [X(Attack, 1.5)]),
+        ["two yellow badges"] = (m => m.AddInvItem(itemtypes.yellowbadge, 2, false), [X(Attack, 2)]),
+        ["a pouch"] = (m => m.AddInvItem(itemtypes.pouch0, 1, false), [Plus(Luck, 1)]),
+        ["hero HP boost level 2"] = (m => m.HCHPLevel = 2, [X(ActiveHP, 1.1), X(MaxHP, 1)]),
+        ["attack elixir points"] = (m => m.ElixirAtkPoints = 0.5, [X(Attack, 1.5)]),
+        ["crit elixir points"] = (m => m.ElixirCritPoints = 0.5, [X(CritDamage, 1.5), X(Attack, 1)]),
+        ["counter elixir points"] = (m => m.ElixirCounterPoints = 0.5, [X(Counter, 1.5), X(Attack, 1)]),
+        ["dream world imbue power"] = (m => m.DWImbuePermPower = 0.5, [X(Attack, 1.5)]),
+        ["region 10"] = (m => m.CurrentRegion = 10, [X(Attack, 0.9f), X(MaxHP, 0.9f), Plus(Crit, -10), Plus(Block, -10)]),
+        ["region 11"] = (m => m.CurrentRegion = 11, [X(Attack, 0.8f), X(MaxHP, 0.8f), Plus(Crit, -20), Plus(Block, -20)]),
         ["challenger, an ordinary enemy"] = (m => m.CurrentTemp = AllTemps.challenger, [X(EnemyHP, 1.2)]),
         ["efficient"] = (m => m.CurrentTemp = AllTemps.efficient, [Plus(CostFactor, -0.075)]),
         ["diplomat at mission level 20"] = (m => m.CurrentTemp = AllTemps.diplomat, [X(Coins, 1.1)]),
