@@ -53,6 +53,8 @@ public class StatRuleTests
     private static readonly Measure CritDamage = new("crit damage", h => h.Game.MiscInfo.MCFinalCritDamage);
     private static readonly Measure Counter = new("counter", h => h.Game.MiscInfo.MCFinalCounter);
     private static readonly Measure Pep = new("pep", h => h.Game.MiscInfo.MCFinalPEP);
+    private static readonly Measure HeroicGemFactor = new("heroic gems per mission", h => h.Game.MiscInfo.AscendMultiSave);
+    private static readonly Measure DropTicks = new("drop ticks", h => h.Game.MiscInfo.DropItemTickDown);
 
     /// <summary>What one rule does: a measure times a factor (<c>Times</c>) or plus an amount.</summary>
     private sealed record Effect(Measure Of, double Value, bool Times = false)
@@ -89,7 +91,18 @@ public class StatRuleTests
         ["glass cannon"] = (m => m.CurrentTemp = AllTemps.glasscannon, [X(ActiveHP, 1.35), X(MaxHP, 0.5)]),
         ["a yellow badge"] = (m => m.AddInvItem(itemtypes.yellowbadge, 1, false), [X(Attack, 1.5), X(HeroAttack, 1.5)]),
         ["two yellow badges"] = (m => m.AddInvItem(itemtypes.yellowbadge, 2, false), [X(Attack, 2), X(HeroAttack, 2)]),
-        ["a pouch"] = (m => m.AddInvItem(itemtypes.pouch0, 1, false), [Plus(Luck, 1)]),
+        ["a pouch"] = (m => m.AddInvItem(itemtypes.pouch0, 1, false), [Plus(Luck, 1), Plus(DropTicks, 0.5)]),
+        ["ten heroic gems held"] = (m => m.HeroicGemHeld = 10, [X(Attack, 1.2), X(HeroAttack, 1.2)]),
+        ["a final sword"] = (m => m.AddInvItem(itemtypes.finalsword2, 1, false),
+            [X(Attack, 3.5), X(HeroAttack, 3.5), X(Counter, 1.5), X(CritDamage, 1.5)]),
+        ["an active hero with two threads"] = (m => m.Controller!.AllCharacterList[m.PartyMemberActive[0]].Threads = 2,
+            [X(Attack, 2.5), X(HeroAttack, 2.5)]),
+        // Mission level 20 and combat level 0: the level factor is 0.02 x 20 + 1, its boost raising the 0.02.
+        ["level damage boost level 2"] = (m => m.HCLevel = 2, [X(Attack, 1.44 / 1.4), X(HeroAttack, 1.44 / 1.4)]),
+        ["faction 6"] = (m => m.CurrentFaction = 6, [Plus(CostFactor, -0.05)]),
+        ["a rare hammer"] = (m => m.AddInvItem(itemtypes.rarehammer, 1, false), [X(HeroicGemFactor, 1.05)]),
+        ["the white palace at level 4"] = (Camp(foundation.wpalace, 4), [X(Coins, 1.35), X(Attack, 1)]),
+        ["region 6 at level 200"] = (m => m.CurrentRegion = 6, [Plus(PartyExp, 3)]),
         ["hero HP boost level 2"] = (m => m.HCHPLevel = 2, [X(ActiveHP, 1.1), X(MaxHP, 1)]),
         ["attack elixir points"] = (m => m.ElixirAtkPoints = 0.5, [X(Attack, 1.5), X(HeroAttack, 1)]),
         ["crit elixir points"] = (m => m.ElixirCritPoints = 0.5, [X(CritDamage, 1.5), X(Attack, 1)]),
