@@ -54,6 +54,9 @@ public class StatRuleTests
     private static readonly Measure Counter = new("counter", h => h.Game.MiscInfo.MCFinalCounter);
     private static readonly Measure Pep = new("pep", h => h.Game.MiscInfo.MCFinalPEP);
     private static readonly Measure HeroicGemFactor = new("heroic gems per mission", h => h.Game.MiscInfo.AscendMultiSave);
+    private static readonly Measure MissionExp = new("mission exp", h => h.Game.MiscInfo.MCFinalMissionExp);
+    private static readonly Measure ExpPerKill = new("combat exp per kill", h => h.Game.MiscInfo.CombatExpPerKill);
+    private static readonly Measure MonsterPoints = new("monster points", h => h.Game.MiscInfo.DudidedPointsPerKill);
     private static readonly Measure DropTicks = new("drop ticks", h => h.Game.MiscInfo.DropItemTickDown);
 
     /// <summary>What one rule does: a measure times a factor (<c>Times</c>) or plus an amount.</summary>
@@ -89,7 +92,8 @@ public class StatRuleTests
         ["tower camp at level 4"] = (Camp(foundation.tower, 4), [Plus(Block, 5), X(Counter, 1.35), X(Attack, 1)]),
         ["keep at level 4"] = (Camp(foundation.keep, 4), [X(Attack, 1.3), X(MaxHP, 1.3), X(HeroAttack, 1.3)]),
         ["glass cannon"] = (m => m.CurrentTemp = AllTemps.glasscannon, [X(ActiveHP, 1.35), X(MaxHP, 0.5)]),
-        ["a yellow badge"] = (m => m.AddInvItem(itemtypes.yellowbadge, 1, false), [X(Attack, 1.5), X(HeroAttack, 1.5)]),
+        ["a yellow badge"] = (m => m.AddInvItem(itemtypes.yellowbadge, 1, false),
+            [X(Attack, 1.5), X(HeroAttack, 1.5), X(Currency, 1.5), X(CombatExp, 1.5), X(MissionExp, 1.5)]),
         ["two yellow badges"] = (m => m.AddInvItem(itemtypes.yellowbadge, 2, false), [X(Attack, 2), X(HeroAttack, 2)]),
         ["a pouch"] = (m => m.AddInvItem(itemtypes.pouch0, 1, false), [Plus(Luck, 1), Plus(DropTicks, 0.5)]),
         ["ten heroic gems held"] = (m => m.HeroicGemHeld = 10, [X(Attack, 1.2), X(HeroAttack, 1.2)]),
@@ -100,9 +104,24 @@ public class StatRuleTests
         // Mission level 20 and combat level 0: the level factor is 0.02 x 20 + 1, its boost raising the 0.02.
         ["level damage boost level 2"] = (m => m.HCLevel = 2, [X(Attack, 1.44 / 1.4), X(HeroAttack, 1.44 / 1.4)]),
         ["faction 6"] = (m => m.CurrentFaction = 6, [Plus(CostFactor, -0.05)]),
-        ["a rare hammer"] = (m => m.AddInvItem(itemtypes.rarehammer, 1, false), [X(HeroicGemFactor, 1.05)]),
+        ["a rare hammer"] = (m => m.AddInvItem(itemtypes.rarehammer, 1, false), [X(HeroicGemFactor, 1.05), X(Coins, 1.1)]),
         ["the white palace at level 4"] = (Camp(foundation.wpalace, 4), [X(Coins, 1.35), X(Attack, 1)]),
-        ["region 6 at level 200"] = (m => m.CurrentRegion = 6, [Plus(PartyExp, 3)]),
+        ["region 6 at level 200"] = (m => m.CurrentRegion = 6, [Plus(PartyExp, 3), X(EnemyHP, 2.25)]),
+        ["region 1"] = (m => m.CurrentRegion = 1, [X(Currency, 1.2), X(EnemyHP, 1.2)]),
+        ["region 3"] = (m => m.CurrentRegion = 3, [X(Pep, 1.2), X(EnemyHP, 1.6)]),
+        ["region 4"] = (m => m.CurrentRegion = 4, [X(CombatExp, 1.15), X(MissionExp, 1.15), X(EnemyHP, 1.8)]),
+        ["region 5"] = (m => m.CurrentRegion = 5, [X(Coins, 1.2), X(EnemyHP, 2.0), X(Currency, 1)]),
+        ["the apothecary's P.E.P."] = (m => m.ApothPEP = 1, [X(Pep, 1.3)]),
+        ["majula at level 4"] = (Camp(foundation.majula, 4), [X(Currency, 1.44), X(CombatExp, 1.44), X(MissionExp, 1.44), X(Attack, 1)]),
+        ["faction 1's combat exp"] = (m => m.CurrentFaction = 1, [X(CombatExp, 1.2 / 1.1), X(MissionExp, 1 / 1.1)]),
+        ["faction 4's mission exp"] = (m => m.CurrentFaction = 4, [X(MissionExp, 1.2 / 1.1), X(CombatExp, 1 / 1.1)]),
+        ["combat exp elixir points"] = (m => m.ElixirCombatExpPoints = 0.5, [X(CombatExp, 1.5), X(MissionExp, 1)]),
+        ["mission exp elixir points"] = (m => m.ElixirMissionExpPoints = 0.5, [X(MissionExp, 1.5), X(CombatExp, 1)]),
+        ["farm mode 1"] = (m => m.FarmModeLevel = 1,
+            [Plus(Luck, 1), X(Pep, 1.2), X(Currency, 1.2), X(Coins, 1.2), X(ExpPerKill, 1.2), X(PartyExp, 1.2)]),
+        ["farm mode 3"] = (m => m.FarmModeLevel = 3,
+            [Plus(Luck, 3), X(Pep, 2), X(Currency, 2), X(Coins, 2), X(ExpPerKill, 2), X(PartyExp, 2)]),
+        ["a monster trophy"] = (m => m.AddInvItem(itemtypes.trophymonster, 1, false), [Plus(MonsterPoints, 1)]),
         ["hero HP boost level 2"] = (m => m.HCHPLevel = 2, [X(ActiveHP, 1.1), X(MaxHP, 1)]),
         ["attack elixir points"] = (m => m.ElixirAtkPoints = 0.5, [X(Attack, 1.5), X(HeroAttack, 1)]),
         ["crit elixir points"] = (m => m.ElixirCritPoints = 0.5, [X(CritDamage, 1.5), X(Attack, 1)]),
@@ -118,8 +137,8 @@ public class StatRuleTests
         ["three bosses beaten"] = (m => m.SetRecord(rrecord.BossesKilled, 3, false), [X(Attack, 7), X(HeroAttack, 7)]),
         ["twenty bosses beaten"] = (m => m.SetRecord(rrecord.BossesKilled, 20, false), [X(Attack, 27), X(HeroAttack, 27)]),
         ["two dispersions"] = (m => m.DPActive.AddRange([new DPSave(3, 0.5), new DPSave(1, 0.25)]), [X(Attack, 1.75), X(HeroAttack, 1.75)]),
-        ["region 10"] = (m => m.CurrentRegion = 10, [X(Attack, 0.9f), X(HeroAttack, 0.9f), X(MaxHP, 0.9f), Plus(Crit, -10), Plus(Block, -10)]),
-        ["region 11"] = (m => m.CurrentRegion = 11, [X(Attack, 0.8f), X(HeroAttack, 0.8f), X(MaxHP, 0.8f), Plus(Crit, -20), Plus(Block, -20)]),
+        ["region 10"] = (m => m.CurrentRegion = 10, [X(EnemyHP, 5), X(Attack, 0.9f), X(HeroAttack, 0.9f), X(MaxHP, 0.9f), Plus(Crit, -10), Plus(Block, -10)]),
+        ["region 11"] = (m => m.CurrentRegion = 11, [X(EnemyHP, 1), X(Attack, 0.8f), X(HeroAttack, 0.8f), X(MaxHP, 0.8f), Plus(Crit, -20), Plus(Block, -20)]),
         ["challenger, an ordinary enemy"] = (m => m.CurrentTemp = AllTemps.challenger, [X(EnemyHP, 1.2)]),
         ["efficient"] = (m => m.CurrentTemp = AllTemps.efficient, [Plus(CostFactor, -0.075)]),
         ["diplomat at mission level 20"] = (m => m.CurrentTemp = AllTemps.diplomat, [X(Coins, 1.1)]),
