@@ -41,9 +41,12 @@ else
         args+=(--mutate "**/${f#src/Wavebound/}")
     done
     dotnet tool restore >/dev/null
+    # The progress bar draws only on a terminal; in a log, a dot per mutant tested shows how far a run is.
+    progress=progress
+    [ -t 1 ] || progress=dots
     set +e
     (cd tests/Wavebound.Tests && timeout "${minutes}m" dotnet stryker --project Wavebound.csproj --concurrency "$cores" \
-        --reporter html --reporter json --reporter progress --output "$out" --skip-version-check "${args[@]}")
+        --reporter html --reporter json --reporter "$progress" --output "$out" --skip-version-check "${args[@]}")
     status=$?
     set -e
     [ "$status" -eq 124 ] && echo "stopped after $minutes minutes; no report for this run"
