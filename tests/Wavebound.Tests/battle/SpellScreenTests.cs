@@ -130,6 +130,53 @@ public class SpellScreenTests
         Assert.Equal(int.MaxValue, m.SpellsActive.Single().secondsremaining);
     }
 
+    // What a cast leaves running: an hour's timer, a mission-long effect, or nothing on the list.
+    public enum Runs { Timer, Mission, Nothing }
+
+    [Theory]
+    [InlineData(0, Runs.Timer, true)]
+    [InlineData(1, Runs.Nothing, false)]
+    [InlineData(2, Runs.Timer, true)]
+    [InlineData(4, Runs.Timer, true)]
+    [InlineData(5, Runs.Mission, true)]
+    [InlineData(8, Runs.Mission, true)]
+    [InlineData(9, Runs.Nothing, false)]
+    [InlineData(10, Runs.Nothing, false)]
+    [InlineData(11, Runs.Nothing, true)]
+    [InlineData(12, Runs.Nothing, false)]
+    public void Each_spell_runs_as_its_kind_and_its_row_counts_casts_only_where_they_level_it(int spell, Runs runs, bool counted)
+    {
+        using var host = Opened();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Cast(game, spell);
+        host.RunFrames(1);
+        var running = m.SpellsActive.Find(s => s.spellid == spell);
+        Assert.Equal(runs switch
+        {
+            Runs.Timer => maingame.TimedSpellTicks,
+            Runs.Mission => maingame.MissionSpellTicks,
+            _ => (int?)null,
+        }, running?.secondsremaining);
+        Assert.Equal(counted ? "Casts this mission: 1" : "", host.LabelText(Panel, "castcount" + spell));
+        Assert.Equal(counted ? m.SpellLevels[spell].ExpLevel : "", host.LabelText(Panel, "exp" + spell));
+        Assert.Equal(runs == Runs.Timer ? "Remaining: 59M" : spell == 1 ? "Active!" : "", host.LabelText(Panel, "remain" + spell));
+    }
+
+    [Fact]
+    public void The_action_spells_say_what_they_do_and_each_spell_has_its_description()
+    {
+        using var host = Opened();
+        Assert.Equal("Benefits the Workshop", host.LabelText(Panel, "power9"));
+        Assert.Equal("Gain more fortification stones", host.LabelText(Panel, "power10"));
+        Assert.Equal("", host.LabelText(Panel, "power12"));
+        for (var i = 0; i < host.Game.SpellCount; i++)
+        {
+            Assert.Equal(host.Game.FindText("spelldesc" + i, true), host.LabelText(Panel, "desc" + i));
+            Assert.False(string.IsNullOrEmpty(host.LabelText(Panel, "desc" + i)), "spell " + i);
+        }
+    }
+
     [Fact]
     public void A_mission_spell_stacks_per_cast_and_levelling_strengthens_it_at_once()
     {
