@@ -130,11 +130,11 @@ public class ShopTests
     [InlineData(false, 0, "leftbutton", 1)]
     public void The_fortune_teller_doubles_on_a_roll_of_24_or_less(bool fortune, int roll, string button, int levels)
     {
-        var random = new PercentRolls();
+        var random = new RiggedRolls();
         using var host = LatentOffer(4250, random: random);
         var m = host.Game.MiscInfo;
         m.FortuneActive = fortune ? 60 : 0;
-        random.Rolls.Enqueue(roll);
+        random.Next(100, roll);
         Tap(host, D, button);
         Assert.Equal(levels, host.Game.AllCharacterList["cfally"].CharLatentLevel);
         Assert.Equal(button == "leftbutton" ? 1 : 5, m.GetRecord(rrecord.latentboostbought));

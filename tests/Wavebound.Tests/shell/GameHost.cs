@@ -58,9 +58,9 @@ internal static class GameHost
     public const double LoadSeconds = 0.6;
 
     /// <summary>Same, with logging switched on as in the running main game.</summary>
-    public static HeadlessHost StartLogging(Action<Scene>? extra = null)
+    public static HeadlessHost StartLogging(Action<Scene>? extra = null, IRandomSource? random = null)
     {
-        var host = Start(extra);
+        var host = Start(extra, random: random);
         host.Game.MainGameTick = true;
         return host;
     }

@@ -7,11 +7,11 @@ namespace Wavebound.Tests.State;
 public class KillRuleTests
 {
     /// <summary>A running main game with a bare state: no drop due, twelve idle prospectors.</summary>
-    private static (HeadlessHost Host, miscinfo State) Game(Action<miscinfo>? setup = null)
+    private static (HeadlessHost Host, miscinfo State) Game(Action<miscinfo>? setup = null, IRandomSource? random = null)
     {
         // A game left running by an earlier test must not start this one as a new game.
         values.GameState = gamestate.titlescreen;
-        var host = GameHost.StartLogging();
+        var host = GameHost.StartLogging(random: random);
         values.GameState = gamestate.maingame;
         var m = host.Game.MiscInfo;
         m.AllProspects.AddRange(Enumerable.Range(0, 12).Select(i => new prospectsave("p" + i)));
@@ -204,6 +204,48 @@ public class KillRuleTests
         using var _ = host;
         m.KillEnemy(true);
         Assert.Equal(gems, m.GetItemCount(itemtypes.workshopgem));
+    }
+
+    [Theory]
+    [InlineData(139, 0, 0, 0, 1)]
+    [InlineData(140, 0, 0, 0, 1)]
+    [InlineData(140, 1, 0, 0, 0)]      // nine kills in ten find none
+    [InlineData(240, 0, 0, 0, 1)]
+    [InlineData(241, 0, 0, 0, 2)]
+    [InlineData(600, 0, 0, 0, 4)]
+    [InlineData(780, 0, 0, 0, 8)]
+    [InlineData(900, 0, 0, 0, 12)]
+    [InlineData(901, 0, 0, 0, 15)]
+    [InlineData(140, 0, 1, 0, 2)]      // faction 1 adds one on a third of the finds
+    [InlineData(140, 0, 1, 1, 1)]
+    [InlineData(140, 0, 8, 0, 2)]      // so does region 8 on a quarter
+    [InlineData(140, 0, 8, 3, 1)]
+    public void Champion_hunters_find_memory_gems_by_level(int level, int tenRoll, int factionOrRegion, int bonusRoll, int gems)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.GameFlags.Add("champion");
+            s.CurrentFaction = factionOrRegion == 1 ? 1 : 0;
+            s.CurrentRegion = factionOrRegion == 8 ? 8 : 0;
+        }, rolls);
+        using var _ = host;
+        // Scripted only now: starting the game draws as well.
+        rolls.Next(10, tenRoll).Next(3, bonusRoll).Next(4, bonusRoll);
+        m.KillEnemy(true);
+        Assert.Equal(level < 140 ? 0 : gems, m.GetItemCount(itemtypes.memorygem));
+    }
+
+    [Fact]
+    public void No_memory_gems_before_the_champions_are_found()
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s => s.CurrentLevel = 500, rolls);
+        using var _ = host;
+        rolls.Next(10, 0, 0);
+        m.KillEnemy(true);
+        Assert.Equal(0, m.GetItemCount(itemtypes.memorygem));
     }
 
     // Drop countdown
