@@ -237,6 +237,33 @@ public class KillRuleTests
         Assert.Equal(level < 140 ? 0 : gems, m.GetItemCount(itemtypes.memorygem));
     }
 
+    public static TheoryData<string, Action<miscinfo>> MemoryGemFinders => new()
+    {
+        { "a memory gem finder", m => m.PartyItemFind.Add(partyitemfinder.memorygem) },
+        { "prospector 8", m => m.AllProspects[8].isactive = true },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MemoryGemFinders))]
+    public void Each_finder_adds_a_memory_gem_on_an_eighth_of_the_finds(string finder, Action<miscinfo> give)
+    {
+        foreach (var (roll, gems) in new[] { (0, 2), (1, 1) })
+        {
+            var rolls = new RiggedRolls();
+            var (host, m) = Game(s =>
+            {
+                s.CurrentLevel = 140;
+                s.GameFlags.Add("champion");
+                give(s);
+            }, rolls);
+            using var _ = host;
+            rolls.Next(10, 0).Next(8, roll);
+            m.KillEnemy(true);
+            Assert.True(gems == m.GetItemCount(itemtypes.memorygem), finder + " rolling " + roll);
+        }
+    }
+
     [Fact]
     public void No_memory_gems_before_the_champions_are_found()
     {
