@@ -2,7 +2,7 @@
 # Mutation testing of chosen game files: which changes to their rules the test suite fails to notice.
 # Slow (every mutant runs the tests that cover it), so it is not part of CI.
 #
-#   tools/mutate.sh [-c CORES] [-t MINUTES] [-o DIR] [-a] FILE...
+#   tools/mutate.sh [-c CORES] [-t MINUTES] [-o DIR] [-a | -f FILTER] FILE...
 #   tools/mutate.sh -r DIR        (the per-file lines again, from the report of an earlier run in DIR)
 #
 # FILE is a path under src/Wavebound (state/miscinfo.Items.cs) or a glob (party/maingame.T*.cs).
@@ -10,24 +10,27 @@
 # DIR (default artifacts/mutation/<time>); the last lines printed give the score per file.
 # The long battle simulations (battle loop, fingerprints, time bank, save faults, quit and restart) and the tune
 # synthesis are left out: the tool's coverage recording takes a lock at every mutant reached, which makes their
-# thousands of frames take many minutes each. -a runs every test.
+# thousands of frames take many minutes each. -a runs every test; -f runs the tests a `dotnet test --filter` text
+# picks, e.g. -f 'FullyQualifiedName~Wavebound.Tests.State.' to measure a folder against its own tests (a lower bound
+# of what the whole suite kills, and far quicker where every test reaches the code, as the game's start-up does).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 cores=4 minutes=120 out="" filter="FullyQualifiedName!~BattleLoopTests&FullyQualifiedName!~SimulationFingerprintTests&FullyQualifiedName!~SoundSynthTests&FullyQualifiedName!~SaveFaultTests&FullyQualifiedName!~TimeBankTests&FullyQualifiedName!~Quit_saves_and_the_next_start"
 report_only=""
-while getopts "c:t:o:ar:" opt; do
+while getopts "c:t:o:af:r:" opt; do
     case $opt in
         c) cores=$OPTARG ;;
         t) minutes=$OPTARG ;;
         o) out=$OPTARG ;;
         a) filter="" ;;
+        f) filter=$OPTARG ;;
         r) report_only=$OPTARG ;;
-        *) sed -n 2,14p "$0"; exit 2 ;;
+        *) sed -n 2,16p "$0"; exit 2 ;;
     esac
 done
 shift $((OPTIND - 1))
-[ -n "$report_only" ] || [ $# -gt 0 ] || { sed -n 2,14p "$0"; exit 2; }
+[ -n "$report_only" ] || [ $# -gt 0 ] || { sed -n 2,16p "$0"; exit 2; }
 
 if [ -n "$report_only" ]; then
     out=$report_only status=0
