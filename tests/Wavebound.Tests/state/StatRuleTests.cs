@@ -184,6 +184,49 @@ public class StatRuleTests
         Assert.Empty(host.Errors);
     }
 
+    public static TheoryData<gearstats, double> SecondStats => new()
+    {
+        { gearstats.speed, 2 }, { gearstats.hp, 30 }, { gearstats.block, 2 }, { gearstats.counter, 0.2 }, { gearstats.critchance, 2 },
+        { gearstats.critdamage, 0.2 }, { gearstats.luck, 2 }, { gearstats.activehp, 0.1 }, { gearstats.missionexp, 0.1 },
+        { gearstats.combatexp, 0.1 }, { gearstats.currency, 0.1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondStats))]
+    public void A_second_stat_on_worn_armour_adds_its_final_value_to_its_own_stat(gearstats kind, double value)
+    {
+        using var host = Start(out var m);
+        var (measure, times) = kind switch
+        {
+            gearstats.speed => (Speed, false),
+            gearstats.hp => (MaxHP, false),
+            gearstats.block => (Block, false),
+            gearstats.counter => (Counter, false),
+            gearstats.critchance => (Crit, false),
+            gearstats.critdamage => (CritDamage, false),
+            gearstats.luck => (Luck, false),
+            gearstats.activehp => (ActiveHP, true),
+            gearstats.missionexp => (MissionExp, true),
+            gearstats.combatexp => (CombatExp, true),
+            _ => (Currency, true),
+        };
+        var armour = m.MCBody[0];
+        armour.SecondStat = gearstats.none;
+        m.UpdateStats();
+        var before = measure.Read(host);
+        var attack = Attack.Read(host);
+        armour.SecondStat = kind;
+        armour.SecondStatValue = value;
+        m.UpdateStats();
+        var v = armour.SecondStatValueFinal;
+        Assert.True(v > 0, kind + " has no final value");
+        // Counter damage starts from the shield's and is scaled afterwards, the armour's share with it.
+        var counterBase = m.MCShield[0].ShieldCounterDamageFinal;
+        var expected = times ? before * (1 + v) : kind == gearstats.counter ? before * (counterBase + v) / counterBase : before + v;
+        Assert.Equal(expected, measure.Read(host), Math.Max(1, Math.Abs(expected)) * 1e-9);
+        Assert.Equal(attack, Attack.Read(host));
+    }
+
     [Fact]
     public void A_challenger_meets_bosses_with_less_health()
     {
