@@ -630,6 +630,121 @@ public class AssistantScreenTests
 
     // ---- Town -----------------------------------------------------------------------------------------------------
 
+    public static TheoryData<string, int, string[], string> TownScreens => new()
+    {
+        { maingame.FortunePanel, maingame.fortunecost, ["dobuy"], "Gold Coin cost: [9EA6FF]1,000.[-] Held: [9EA6FF]%h.[-]" },
+        { maingame.ApothPanel, maingame.apothcost, ["dobuy0", "dobuy1", "dobuy2"],
+            "Gold Coin cost (per bonus): [9EA6FF]750.[-] Held: [9EA6FF]%h.[-]" },
+        { maingame.THPanel, maingame.thcost, Enumerable.Range(0, maingame.ModificationCount).Select(i => "act" + i).ToArray(),
+            "Modification activation cost: [7D66BC]500[-] Gold Coins each. Held: [7D66BC]%h.[-]" },
+        { maingame.SmithPanel, maingame.smithcost, Enumerable.Range(0, maingame.SmithStats.Length).Select(i => "act" + i).ToArray(),
+            "Activation cost: [03D600]1,500[-] Gold Coins. Held: [03D600]%h.[-]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TownScreens))]
+    public void A_town_screen_offers_its_purchases_from_exactly_their_price_and_shows_price_and_coins(string panel, int cost,
+        string[] buttons, string costLine)
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.THActive.Clear();
+        m.THActive.AddRange(Enumerable.Repeat(false, maingame.ModificationCount));
+        Action open = panel switch
+        {
+            maingame.FortunePanel => game.OpenFortune,
+            maingame.ApothPanel => game.OpenApoth,
+            maingame.THPanel => game.OpenTH,
+            _ => game.OpenSmith,
+        };
+        foreach (var held in new[] { cost - 1, cost })
+        {
+            Hold(m, itemtypes.buildingmaterial, held);
+            open();
+            Assert.Equal(costLine.Replace("%h", values.LargeString(held, 0), StringComparison.Ordinal), host.LabelText(panel, "cost"));
+            Assert.All(buttons, b => Assert.True(held >= cost == host.Find<Button>(panel, b).IsEnabled, b + " with " + held));
+        }
+        // The first row pays at exactly the price.
+        host.RunFrames(1);
+        Assert.True(host.Click(panel, buttons[0]));
+        Assert.Equal(0, m.GetItemCount(itemtypes.buildingmaterial));
+        Assert.Equal(panel == maingame.SmithPanel ? gearstats.speed : gearstats.none, m.SmithForce);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_modification_row_shows_whether_it_is_on_and_offers_the_other_switch()
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.THActive.Clear();
+        m.THActive.AddRange(Enumerable.Repeat(false, maingame.ModificationCount));
+        Hold(m, itemtypes.buildingmaterial, 2 * maingame.thcost);
+        game.OpenTH();
+        Assert.True(host.Click(maingame.THPanel, "act0"));
+        host.RunFrames(1);
+        void Rows(params int[] on)
+        {
+            for (var i = 0; i < maingame.ModificationCount; i++)
+            {
+                var active = on.Contains(i);
+                var title = game.FindText("thsub" + i, true);
+                Assert.Equal(active ? title + " - Active" : title, host.LabelText(maingame.THPanel, "title" + i));
+                Assert.Equal(!active, host.Find<Button>(maingame.THPanel, "act" + i).IsEnabled);
+                Assert.Equal(active, host.Find<Button>(maingame.THPanel, "deact" + i).IsEnabled);
+            }
+        }
+        Rows(0);
+        var crit = m.MCFinalCritChance;
+        Assert.True(host.Click(maingame.THPanel, "deact0"));
+        Assert.Equal(crit + 10, m.MCFinalCritChance);
+        Rows();
+        Assert.Equal(maingame.thcost, m.GetItemCount(itemtypes.buildingmaterial));
+        // Without the coins no row can be switched on, and a stale click pays nothing.
+        Hold(m, itemtypes.buildingmaterial, maingame.thcost - 1);
+        game.OpenTH();
+        Assert.All(Enumerable.Range(0, maingame.ModificationCount), i => Assert.False(host.Find<Button>(maingame.THPanel, "act" + i).IsEnabled));
+        game.THClick(Click(game, 3));
+        Assert.False(m.THActive[3]);
+        Assert.Equal(maingame.thcost - 1, m.GetItemCount(itemtypes.buildingmaterial));
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "1 minute(s)")]
+    [InlineData(75, "75 minute(s)")]
+    public void The_apothecary_and_fortune_timers_read_their_minutes_left(int minutes, string left)
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        (m.ApothElixir, m.ApothFort, m.ApothPEP, m.FortuneActive) = (minutes, minutes, minutes, minutes);
+        game.OpenApoth();
+        game.OpenFortune();
+        string Line(string prefix) => left.Length == 0 ? "" : prefix + left;
+        Assert.Equal(Line("Elixir boost active for "), host.LabelText(maingame.ApothPanel, "timeleft0"));
+        Assert.Equal(Line("Fortifcation boost active for "), host.LabelText(maingame.ApothPanel, "timeleft1"));
+        Assert.Equal(Line("P.E.P. boost active for "), host.LabelText(maingame.ApothPanel, "timeleft2"));
+        Assert.Equal(Line("Fortune Teller active for "), host.LabelText(maingame.FortunePanel, "timeleft"));
+    }
+
+    [Fact]
+    public void Every_smith_row_names_its_stat()
+    {
+        using var host = StartGame();
+        host.Game.OpenSmith();
+        for (var i = 0; i < maingame.SmithStats.Length; i++)
+        {
+            Assert.Equal(maingame.SmithStats[i].Title, host.LabelText(maingame.SmithPanel, "title" + i));
+            Assert.StartsWith("Stat: ", maingame.SmithStats[i].Title, StringComparison.Ordinal);
+        }
+        Assert.Equal(maingame.SmithStats.Length, maingame.SmithStats.Select(s => s.Title).Distinct().Count());
+        Assert.Equal(maingame.SmithStats.Length, maingame.SmithStats.Select(s => s.Stat).Distinct().Count());
+    }
+
     [Fact]
     public void Two_fortunes_give_120_minutes_that_count_down_each_minute()
     {

@@ -63,6 +63,25 @@ public class TemperamentTests
     }
 
     [Fact]
+    public void The_first_row_can_be_picked_and_only_the_current_row_says_so()
+    {
+        using var host = ChoiceHost.Start();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        game.OpenTemp();
+        Assert.True(host.Click(P, "select0"));
+        Assert.Equal((AllTemps)1, m.CurrentTemp);
+        for (var i = 0; i < maingame.TempRows; i++)
+        {
+            var title = game.FindText("temptitle" + i, true);
+            Assert.Equal(i == 0 ? title + " - Active" : title, host.LabelText(P, "title" + i));
+            Assert.Equal(game.FindText("tempexp" + i, true), host.LabelText(P, "desc" + i));
+            Assert.Equal(i == 0 ? foundationholder.ActiveLook : foundationholder.IdleLook, host.Find<Sprite>(P, "bg" + i).SpriteName);
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void A_pick_changes_the_stats_at_once()
     {
         using var host = ChoiceHost.Start();
