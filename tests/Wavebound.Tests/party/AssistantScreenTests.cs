@@ -712,6 +712,31 @@ public class AssistantScreenTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_short_modification_list_from_an_old_save_offers_only_its_rows_and_ignores_clicks_past_it()
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.THActive.Clear();
+        m.THActive.AddRange([false, true, false]);
+        Hold(m, itemtypes.buildingmaterial, 5 * maingame.thcost);
+        game.OpenTH();
+        for (var i = 0; i < maingame.ModificationCount; i++)
+        {
+            Assert.Equal(i is 0 or 2, host.Find<Button>(maingame.THPanel, "act" + i).IsEnabled);
+            Assert.Equal(i == 1, host.Find<Button>(maingame.THPanel, "deact" + i).IsEnabled);
+        }
+        foreach (var row in new[] { 3, 7, 8, -1 })
+        {
+            game.THClick(Click(game, row));
+            game.THClickOff(Click(game, row));
+        }
+        Assert.Equal([false, true, false], m.THActive);
+        Assert.Equal(5 * maingame.thcost, m.GetItemCount(itemtypes.buildingmaterial));
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "1 minute(s)")]
