@@ -630,6 +630,12 @@ public class AssistantScreenTests
 
     // ---- Town -----------------------------------------------------------------------------------------------------
 
+    private static void AllModificationsOff(miscinfo m)
+    {
+        m.THActive.Clear();
+        m.THActive.AddRange(Enumerable.Repeat(false, maingame.ModificationCount));
+    }
+
     public static TheoryData<string, int, string[], string> TownScreens => new()
     {
         { maingame.FortunePanel, maingame.fortunecost, ["dobuy"], "Gold Coin cost: [9EA6FF]1,000.[-] Held: [9EA6FF]%h.[-]" },
@@ -649,8 +655,7 @@ public class AssistantScreenTests
         using var host = StartGame();
         var game = host.Game;
         var m = game.MiscInfo;
-        m.THActive.Clear();
-        m.THActive.AddRange(Enumerable.Repeat(false, maingame.ModificationCount));
+        AllModificationsOff(m);
         Action open = panel switch
         {
             maingame.FortunePanel => game.OpenFortune,
@@ -679,8 +684,7 @@ public class AssistantScreenTests
         using var host = StartGame();
         var game = host.Game;
         var m = game.MiscInfo;
-        m.THActive.Clear();
-        m.THActive.AddRange(Enumerable.Repeat(false, maingame.ModificationCount));
+        AllModificationsOff(m);
         Hold(m, itemtypes.buildingmaterial, 2 * maingame.thcost);
         game.OpenTH();
         Assert.True(host.Click(maingame.THPanel, "act0"));

@@ -151,12 +151,7 @@ public class StatRuleTests
         ["town 5"] = (m => m.THActive[5] = true, [X(HeroAttack, 1.25), X(PartyExp, 0.75), X(Attack, 1)]),
         ["town 6"] = (m => m.THActive[6] = true, [X(HeroAttack, 0.75), X(PartyExp, 1.25), X(Attack, 1)]),
         ["town 7"] = (m => m.THActive[7] = true, [Plus(Speed, -10), Plus(Luck, 8)]),
-        ["mountain camp at level 4"] = (m =>
-        {
-            var camp = m.AllFoundations.Find(f => f.mytype == foundation.mountain)!;
-            camp.level = 4;
-            m.CurrentFoundation.Add(camp);
-        }, [Plus(Crit, 14), Plus(Block, 14), X(Attack, 1)]),
+        ["mountain camp at level 4"] = (Camp(foundation.mountain, 4), [Plus(Crit, 14), Plus(Block, 14), X(Attack, 1)]),
     };
 
     public static TheoryData<string> RuleNames => new(Rules.Keys);
