@@ -174,13 +174,28 @@ public class BattleStatsTests
         Assert.Equal(5 + 3, m.GetRecord(rrecord.fortstonesunlocked));
         // The stones arrive without a find note: the player made them.
         Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
-        // The screen shows the experience the new level needs.
-        var shown = host.LabelText(Panel, "mcstatsright").Split('\n')[14];
+        // The screen shows the statistics of the level left.
+        var shown = host.LabelText(Panel, "mcstatsright");
         m.UpdateStats();
-        Assert.Equal(m.CombatExpDisplay, shown);
+        game.opendungeonstats();
+        Assert.Equal(host.LabelText(Panel, "mcstatsright"), shown);
         Assert.Contains(15, host.SoundsPlayed);
         Assert.False(host.Find<Button>(Panel, "extract").IsEnabled);
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_extraction_question_names_the_levels_the_stones_and_their_strength_and_has_two_answers()
+    {
+        using var host = ReadyToExtract(44, 1);
+        Assert.True(host.Click(Panel, "extract"));
+        host.RunFrames(1);
+        Assert.Equal("Combat Power Extraction", host.LabelText(Dialog, "title"));
+        Assert.Equal("Extracting consumes 30 combat levels and creates 3 Fortification Stones. Each stone adds 20% to the strength "
+            + "of a fortified hero.\n\n" + host.Game.FindText("extractcombatdesc2", true), host.LabelText(Dialog, "text"));
+        Assert.Equal(("Extract", "Cancel"), (host.LabelText(Dialog, "lefttext"), host.LabelText(Dialog, "righttext")));
+        Assert.True(host.IsShown(Dialog, "leftbutton") && host.IsShown(Dialog, "rightbutton"));
+        Assert.False(host.IsShown(Dialog, "centerbutton"));
     }
 
     [Theory]
