@@ -32,6 +32,27 @@ public class BattleStatsTests
         Assert.Equal(text, maingame.StatValueTexts(m).ElementAt(2));
     }
 
+    public static TheoryData<int, Action<miscinfo>, string> UnitLines => new()
+    {
+        { 4, m => m.MCFinalBlockChance = 12.5, "12.5%" },
+        { 5, m => m.MCFinalCounter = 150, "150%" },
+        { 6, m => m.MCFinalCritChance = 7, "7%" },
+        { 7, m => m.MCFinalCritDamage = 250, "250%" },
+        { 9, m => m.MCFinalCombatExp = 1.25, "25.00%" },
+        { 10, m => m.MCFinalMissionExp = 1.5, "50.00%" },
+        { 11, m => m.MCFinalCurrency = 2.125, "112.50%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnitLines))]
+    public void Chances_read_as_percents_and_gain_factors_as_the_percent_they_add(int line, Action<miscinfo> set, string text)
+    {
+        using var culture = new CultureScope(System.Globalization.CultureInfo.InvariantCulture);
+        var m = new miscinfo();
+        set(m);
+        Assert.Equal(text, maingame.StatValueTexts(m).ElementAt(line));
+    }
+
     /// <summary>A running battle with the statistics opened by the strip's hero-stats button.</summary>
     private static HeadlessHost OpenStats(Action<miscinfo>? setup = null) =>
         StripEntry.Open("mnoption1", "herostats", setup == null ? null : (_, m) => setup(m));
@@ -59,9 +80,11 @@ public class BattleStatsTests
 
         Assert.True(host.Click(Panel, "help"));
         Assert.True(game.stathelpopen);
+        Assert.True(host.IsShown(maingame.StatHelpPanel));
         host.PressBack();
         host.RunFrames(1);
         Assert.False(game.stathelpopen);
+        Assert.False(host.IsShown(maingame.StatHelpPanel));
         Assert.True(game.dungeonstatsopen);
         host.PressBack();
         host.RunFrames(1);
@@ -76,6 +99,22 @@ public class BattleStatsTests
         using var host = OpenStats(m => m.PartyMemberActive.Clear());
         Assert.Equal(new string('\n', 17).Length, host.LabelText(Panel, "mcstatsright").Count(c => c == '\n'));
         Assert.EndsWith("\n\n", host.LabelText(Panel, "mcstatsleft"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_active_hero_with_a_record_gets_an_attack_line_in_party_order()
+    {
+        using var host = OpenStats();
+        var game = host.Game;
+        game.MiscInfo.PartyMemberActive = ["cfbarry", "nobody", "cfally"];
+        game.AllCharacterList["cfbarry"].FinalAttack = 12345;
+        game.AllCharacterList["cfally"].FinalAttack = 7;
+        game.opendungeonstats();
+        var left = host.LabelText(Panel, "mcstatsleft").Split('\n');
+        var right = host.LabelText(Panel, "mcstatsright").Split('\n');
+        Assert.Equal(["Barry's Attack", "Ally's Attack", ""], left[17..]);
+        Assert.Equal([values.LargeString(12345, 0), "7", ""], right[17..]);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]
@@ -118,6 +157,7 @@ public class BattleStatsTests
         using var host = ReadyToExtract(44, 3);
         var game = host.Game;
         var m = game.MiscInfo;
+        m.AddRecord(rrecord.fortstonesunlocked, 5, false);
         game.ShowEx("extractex", -1);
         Assert.True(host.Click(Panel, "extract"));
         Assert.False(game.ExGuide["extractex"].isactive);
@@ -131,23 +171,46 @@ public class BattleStatsTests
         Assert.Equal(0, m.CombatExp);
         Assert.Equal(stones + 3, m.GetItemCount(itemtypes.fortstone));
         Assert.DoesNotContain("extract", m.OtherFlags);
-        Assert.Equal(3, m.GetRecord(rrecord.fortstonesunlocked));
+        Assert.Equal(5 + 3, m.GetRecord(rrecord.fortstonesunlocked));
+        // The stones arrive without a find note: the player made them.
+        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
+        // The screen shows the statistics of the level left.
+        var shown = host.LabelText(Panel, "mcstatsright");
+        m.UpdateStats();
+        game.opendungeonstats();
+        Assert.Equal(host.LabelText(Panel, "mcstatsright"), shown);
         Assert.Contains(15, host.SoundsPlayed);
         Assert.False(host.Find<Button>(Panel, "extract").IsEnabled);
         Assert.Empty(host.Errors);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Cancelling_or_too_few_levels_change_nothing_but_redraw(bool backKey)
+    [Fact]
+    public void The_extraction_question_names_the_levels_the_stones_and_their_strength_and_has_two_answers()
     {
-        using var host = ReadyToExtract(14, 1);
+        using var host = ReadyToExtract(44, 1);
+        Assert.True(host.Click(Panel, "extract"));
+        host.RunFrames(1);
+        Assert.Equal("Combat Power Extraction", host.LabelText(Dialog, "title"));
+        Assert.Equal("Extracting consumes 30 combat levels and creates 3 Fortification Stones. Each stone adds 20% to the strength "
+            + "of a fortified hero.\n\n" + host.Game.FindText("extractcombatdesc2", true), host.LabelText(Dialog, "text"));
+        Assert.Equal(("Extract", "Cancel"), (host.LabelText(Dialog, "lefttext"), host.LabelText(Dialog, "righttext")));
+        Assert.True(host.IsShown(Dialog, "leftbutton") && host.IsShown(Dialog, "rightbutton"));
+        Assert.False(host.IsShown(Dialog, "centerbutton"));
+    }
+
+    [Theory]
+    [InlineData(false, 14)]
+    [InlineData(true, 14)]
+    [InlineData(false, 44)]
+    [InlineData(true, 44)]
+    public void Cancelling_or_too_few_levels_change_nothing_but_redraw(bool backKey, int level)
+    {
+        using var host = ReadyToExtract(level, 1);
         var game = host.Game;
         var m = game.MiscInfo;
         Assert.True(host.Click(Panel, "extract"));
         host.RunFrames(1);
-        Assert.False(host.Find<Button>(Dialog, "leftbutton").IsEnabled);
+        Assert.Equal(level >= maingame.ExtractBlock, host.Find<Button>(Dialog, "leftbutton").IsEnabled);
         game.ChangeLabelText(Panel, "mcstatsleft", "stale");
         if (backKey)
         {
@@ -158,7 +221,7 @@ public class BattleStatsTests
             Assert.True(host.Click(Dialog, "rightbutton"));
         }
         host.RunFrames(2);
-        Assert.Equal(14, m.CombatLevel);
+        Assert.Equal(level, m.CombatLevel);
         Assert.Equal(5, m.CombatExp);
         Assert.Contains("extract", m.OtherFlags);
         Assert.NotEqual("stale", host.LabelText(Panel, "mcstatsleft"));
@@ -183,6 +246,7 @@ public class BattleStatsTests
         // An allowance gone by the time of the answer pays nothing.
         m.CombatLevel = 30;
         m.OtherFlags.Add("extract");
+        game.opendungeonstats();
         game.StatsExtract(null);
         host.RunFrames(1);
         m.OtherFlags.Clear();
@@ -190,5 +254,6 @@ public class BattleStatsTests
         host.RunFrames(2);
         Assert.Equal(30, m.CombatLevel);
         Assert.Equal(3, m.GetRecord(rrecord.fortstonesunlocked));
+        Assert.False(host.Find<Button>(Panel, "extract").IsEnabled);
     }
 }

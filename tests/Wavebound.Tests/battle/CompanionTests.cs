@@ -175,10 +175,34 @@ public class CompanionOfferTests
             m.DudidedsWaiting.Add(Monster(game.enemynames[i]));
         }
         m.DudidedJoinTimer = -1;
+        m.AddRecord(rrecord.foundmonsters, 5, false);
         game.CreatePartyDudided(true, false, false);
         Assert.InRange(m.DudidedJoinTimer, 540000, 1079999);
         Assert.Equal(after, m.DudidedsWaiting.Count);
-        Assert.Equal(after > waiting ? 1 : 0, m.GetRecord(rrecord.foundmonsters));
+        Assert.Equal(after > waiting ? 6 : 5, m.GetRecord(rrecord.foundmonsters));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_offer_shows_on_its_open_screen_at_once_and_opens_no_closed_one(bool open)
+    {
+        using var host = Fresh();
+        var game = host.Game;
+        if (open)
+        {
+            game.OpenDudidedParty();
+            game.OpenBossPit();
+        }
+        game.CreatePartyDudided(false, false, false);
+        game.CreateBossDudided("mantis");
+        Assert.Equal((open, open), (host.IsShown(maingame.DudidedPartyPanel), host.IsShown(maingame.BossPitPanel)));
+        if (open)
+        {
+            Assert.Equal(game.MiscInfo.DudidedsWaiting[0].displayname, game.DudidedsWaiting[0].title!.Text);
+            Assert.Equal("Mantis Queen", game.BossWaiting[0].title!.Text);
+        }
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -288,5 +312,7 @@ public class CompanionOfferTests
         Assert.True(inputs.IsTamerFaction);
         Assert.True(inputs.HasCage);
         Assert.Equal(1.0, inputs.MonsterScale);
+        m.RemoveItem(itemtypes.cage1, 1);
+        Assert.False(game.CompanionInputs().HasCage);
     }
 }

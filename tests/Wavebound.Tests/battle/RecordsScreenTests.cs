@@ -200,6 +200,16 @@ public class RecordsScreenTests
         Assert.False(host.IsShown(Panel));
     }
 
+    [Theory]
+    [InlineData(rrecord.hdsummoned, "hd")]
+    [InlineData(rrecord.fbdefeated, "fb")]
+    [InlineData(rrecord.foundmonsters, "mrecruit")]
+    public void The_universe_and_companion_records_show_on_their_own_labels(rrecord record, string label)
+    {
+        using var host = OpenRecords((_, m) => m.AddRecord(record, 4321, false));
+        Assert.Equal(values.LargeString(4321, 0), host.LabelText(Panel, label));
+    }
+
     [Fact]
     public void The_record_labels_show_the_lifetime_records()
     {

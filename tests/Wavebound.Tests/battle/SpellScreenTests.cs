@@ -73,6 +73,7 @@ public class SpellScreenTests
         Assert.Equal("Power: 6%", host.LabelText(Panel, "power8"));
         Assert.Equal("-60 minutes", host.LabelText(Panel, "power11"));
         Assert.Equal("Casts this mission: 0", host.LabelText(Panel, "castcount2"));
+        Assert.Equal("", host.LabelText(Panel, "remain1"));
         Assert.Equal("Level 1, 0% exp.", host.LabelText(Panel, "exp2"));
         // Only what the gems pay for can be cast.
         Assert.True(host.Find<Button>(Panel, "cast2").IsEnabled);
@@ -199,6 +200,47 @@ public class SpellScreenTests
         Assert.Equal(1 + 0.1 * 6, game.SpellPowerFinal(5, 1), 12);
     }
 
+    [Theory]
+    // The first and last of the hour-long buffs and of the mission-long ones.
+    [InlineData(2, 1.15)]
+    [InlineData(4, 1.15)]
+    [InlineData(5, 1.05)]
+    [InlineData(8, 1.06)]
+    public void A_buff_spell_gives_its_factor_only_while_it_runs(int spell, double factor)
+    {
+        using var host = Game();
+        var game = host.Game;
+        Assert.Equal(1, game.SpellPowerFinal(spell, 1));
+        Cast(game, spell);
+        Assert.Equal(factor, game.SpellPowerFinal(spell, 1), 12);
+    }
+
+    [Theory]
+    [InlineData(2, 1.15)]
+    [InlineData(5, 1.05)]
+    public void An_attack_spell_raises_the_attack_at_the_cast(int spell, double factor)
+    {
+        using var host = Game();
+        var m = host.Game.MiscInfo;
+        m.UpdateStats();
+        var attack = m.MCFinalAttack;
+        Cast(host.Game, spell);
+        Assert.Equal(attack * factor, m.MCFinalAttack, 9);
+    }
+
+    [Fact]
+    public void A_save_holding_a_spell_the_game_does_not_have_opens_the_screen_and_casts_nothing_for_it()
+    {
+        using var host = Game();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.SpellLevels.Add(new SpellSave { spellid = 13, Level = 1, ExpScale = 2 });
+        game.OpenSpell();
+        Cast(game, 13);
+        Assert.Equal(100000, m.DudidedGemsHeld);
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void A_cast_pays_star_gems_into_the_inventory_and_the_record()
     {
@@ -207,8 +249,10 @@ public class SpellScreenTests
         m.PartyItemFind.Clear();
         var held = m.GetItemCount(itemtypes.stargem);
         Cast(host.Game, 0);
-        Assert.Equal(held + 34, m.GetItemCount(itemtypes.stargem));
-        Assert.Equal(34, m.GetRecord(rrecord.stargems));
+        Cast(host.Game, 0);
+        Assert.Equal(held + 2 * 34, m.GetItemCount(itemtypes.stargem));
+        Assert.Equal(2 * 34, m.GetRecord(rrecord.stargems));
+        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -309,8 +353,16 @@ public class SpellScreenTests
         Assert.Equal(5000 - 3600 - 60, m.WorkshopActive.Single().SecondsRemain);
 
         m.PartyItemPrefShiftTimer = 5;
+        m.PartyMemberActive = ["cfbarry"];
+        foreach (var hero in game.AllCharacterList.Values)
+        {
+            hero.ItemPref = (partyitemfinder)99;
+        }
         Cast(game, 12);
         Assert.Equal(maingame.SpellItemPrefMinutes, m.PartyItemPrefShiftTimer);
+        // Every hero draws a finder again, and the party finds with the new ones at once.
+        Assert.All(game.AllCharacterList.Values, h => Assert.True(Enum.IsDefined(h.ItemPref), h.iname));
+        Assert.Contains(game.AllCharacterList["cfbarry"].ItemPref, m.PartyItemFind);
         Assert.Empty(host.Errors);
     }
 
