@@ -189,6 +189,11 @@ public class RewardCatalogueTests
         Assert.Equal(1838, Mm.RewardsToEarn.Select(r => r.title + "|" + r.RequirementCount).Distinct().Count());
     }
 
+    // Titles are a stem and a grade joined by a space; a blank stem or grade shows as a title with a loose space.
+    [Fact]
+    public void No_title_has_a_blank_stem_or_grade() =>
+        Assert.All(Mm.RewardsToEarn, r => Assert.True(r.title.Length > 0 && r.title == r.title.Trim(), $"'{r.title}'"));
+
     [Fact]
     public void Faction_reward_rows_keep_their_order_past_the_first_ladder()
     {

@@ -154,6 +154,24 @@ public class UpgradeShopTests
     }
 
     [Fact]
+    public void The_first_row_can_be_bought_and_clicks_outside_the_list_spend_nothing()
+    {
+        using var host = OpenShop(100);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        var first = game.UpgradesShown[0].idcode;
+        foreach (var outside in new[] { -1, game.UpgradesShown.Count })
+        {
+            game.UpButtonClick(Click(outside));
+            Assert.Equal(100, m.Currency);
+            Assert.Empty(m.UpgradesFastSave);
+        }
+        game.UpButtonClick(Click(0));
+        Assert.Equal([first], m.UpgradesFastSave);
+        Assert.True(m.Currency < 100);
+    }
+
+    [Fact]
     public void An_infinite_purse_never_buys_an_infinite_price()
     {
         using var host = OpenShop(double.PositiveInfinity);
