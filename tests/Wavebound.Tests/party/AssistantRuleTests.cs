@@ -74,6 +74,15 @@ public class AssistantRuleTests
         Assert.Equal((0.10, 0, "Magic Axe"), (plain.AtkBonus, plain.mybonuslevel, plain.DisplayName));
     }
 
+    [Fact]
+    public void Every_name_draw_gives_a_weapon_its_own_name()
+    {
+        var names = Enumerable.Range(0, maingame.MWNames.Length).Select(draw => maingame.RollMagicWeapon(
+            new ScriptedRandom(10, 0, 1, 5, draw), [PartyStatBonus.Luck], 0, 1, 1, false).DisplayName).ToList();
+        Assert.All(names, n => Assert.Matches("^Magic [A-Z][A-Za-z -]*[a-z]$", n));
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
     [Theory]
     // level, sanctuary reward points, chance per kill in percent
     [InlineData(199, 0, 0)]

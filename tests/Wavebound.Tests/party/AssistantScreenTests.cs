@@ -445,6 +445,25 @@ public class AssistantScreenTests
     }
 
     [Fact]
+    public void A_full_party_turns_the_waiting_rows_accept_off_and_keeps_its_companion_waiting()
+    {
+        using var host = StartGame();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.BossWaiting.AddRange([Boss("a"), Boss("b"), Boss("c"), Boss("d")]);
+        game.OpenBossPit();
+        game.AcceptBossDudided(Click(game, 0));
+        game.AcceptBossDudided(Click(game, 0));
+        Assert.True(game.BossWaiting[0].AcceptB!.IsEnabled);
+        game.AcceptBossDudided(Click(game, 0));
+        Assert.Equal(maingame.BossPartySize, m.BossParty.Count);
+        Assert.False(game.BossWaiting[0].AcceptB!.IsEnabled);
+        game.AcceptBossDudided(Click(game, 0));
+        Assert.Equal(["d"], m.BossWaiting.Select(b => b.internalname));
+        Assert.Equal(maingame.BossPartySize, m.BossParty.Count);
+    }
+
+    [Fact]
     public void A_champion_replaces_the_enemy_and_cannot_be_summoned_again_while_it_is_fought()
     {
         using var host = StartGame();

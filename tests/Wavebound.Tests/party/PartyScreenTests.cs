@@ -615,8 +615,12 @@ public class PartyScreenTests
         Assert.Equal(game.FindText("ib" + hero.ItemPref, true), host.LabelText(Adv, "itemlike"));
         Assert.Equal(hero.HealthStatus, host.LabelText(Adv, "health"));
 
+        Assert.Equal("", host.LabelText(Adv, "thread"));
+
+        hero.Threads = 3;
         game.MiscInfo.GameFlags.AddRange(["fsb", "voidboost", "bonusboost"]);
         game.OpenAdvParty();
+        Assert.Equal("Threads: 3", host.LabelText(Adv, "thread"));
         Assert.Equal("Void Boost", host.LabelText(Adv, "voidtext"));
         Assert.True(host.Find<Button>(Adv, "void").IsEnabled);
     }
