@@ -7,9 +7,9 @@ namespace Wavebound.Tests.Battle;
 public class BattleLoopTests
 {
     /// <summary>A running main game on a fresh state, entered the way the title's start button enters it.</summary>
-    internal static HeadlessHost StartBattle(Action<miscinfo>? setup = null)
+    internal static HeadlessHost StartBattle(Action<miscinfo>? setup = null, IRandomSource? random = null)
     {
-        var host = GameHost.Start();
+        var host = GameHost.Start(random: random);
         var game = host.Game;
         if (game.AllUpgrades.Count == 0)
         {
@@ -61,14 +61,21 @@ public class BattleLoopTests
         Assert.False(m.activemode);
         var idleAttack = m.MCFinalAttack;
         var hp = m.EnemyCurrentHP;
+        Assert.Equal("Idle mode: party attack +50%", host.LabelText("MainBattle", "activeidle"));
         Assert.True(host.Click("MainBattle", "enemybutton"));
         Assert.True(m.activemode);
+        Assert.Equal("Active mode", host.LabelText("MainBattle", "activeidle"));
         Assert.Equal(idleAttack / 1.5, m.MCFinalAttack, 6);
         Assert.Equal(1, m.GetRecord(rrecord.TotalClicks));
         game.MCAttackTimer = 100;
         host.RunFrames(1);
         Assert.True(m.EnemyCurrentHP < hp || game.enemydown);
         Assert.False(game.hasclick);
+        Assert.True(host.Click("MainBattle", "enemybutton"));
+        Assert.Equal(2, m.GetRecord(rrecord.TotalClicks));
+        host.RunSeconds(maingame.IdleAfterSeconds + 1);
+        Assert.False(m.activemode);
+        Assert.Equal("Idle mode: party attack +50%", host.LabelText("MainBattle", "activeidle"));
     }
 
     [Theory]
@@ -256,6 +263,8 @@ public class EnemyStrikeTests
         var timer = game.battletimertick;
         game.GameTick(false);
         Assert.Equal(1, game.movedleveldelay);
+        game.GameTick(false);
+        Assert.Equal(0, game.movedleveldelay);
         Assert.Equal(timer, game.battletimertick);
 
         game.movedleveldelay = 0;
