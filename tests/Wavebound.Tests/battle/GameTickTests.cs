@@ -135,12 +135,11 @@ public class BattleStrikeTests
         Assert.False(game.counteractive);
         Assert.False(game.hasclick);
         Assert.Equal(chargesLeft, game.ExpertMasteryCounter);
+        Assert.Equal(1 - (float)(damage / 1_000_000), game.BattleEnemyHPAmount!.FillAmount, 6);
+        Assert.Equal(values.LargeString(m.EnemyCurrentHP, 0) + " HP, 99%", game.BattleEnemyHPText!.Text);
         // The next tick strikes nobody.
         game.GameTick(true);
         Assert.Equal(damage, 1_000_000 - m.EnemyCurrentHP, 6);
-
-        Assert.Equal(1 - (float)(damage / 1_000_000), game.BattleEnemyHPAmount!.FillAmount, 6);
-        Assert.Equal(values.LargeString(m.EnemyCurrentHP, 0) + " HP, 99%", game.BattleEnemyHPText!.Text);
         // Swing bars: the ticks still to wait over the 120 of a whole swing.
         Assert.Equal(striker == "hero" ? 119 / 120f : 59 / 120f, game.BattlePlayerAttackFill!.FillAmount, 6);
         Assert.Equal(striker == "ally" ? 119 / 120f : 59 / 120f, game.PartyAttackBar[0].FillAmount, 6);
@@ -231,6 +230,58 @@ public class BattleTurnTests
         Assert.Equal(1, game.MiscInfo.EnemyCurrentHP);
     }
 
+    public static TheoryData<int, int, bool, bool, int, int, bool> WaveEnds => new()
+    {
+        // Level 10 (index 9) with the mission's best level, enemies left before the kill, level cleared, auto-advance;
+        // then the level, the best level, whether the forward button is enabled.
+        // The last enemy of the best level: a first clear (its grants, here the mastery flag), and onwards if asked.
+        { 9, 1, false, false, 9, 10, true },
+        { 9, 1, false, true, 10, 10, false },
+        // A level cleared before: no grants again.
+        { 10, 1, true, false, 9, 10, true },
+        // Auto-advance leaves a cleared level at its first kill; an uncleared one only when its wave is done.
+        { 10, 3, true, true, 10, 10, false },
+        { 9, 3, false, true, 9, 9, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaveEnds))]
+    public void A_kill_ends_the_wave_clears_the_best_level_and_moves_on_as_auto_advance_says(int best, int remain, bool cleared,
+        bool auto, int level, int bestAfter, bool forward)
+    {
+        using var host = OneSwingFromAKill(s =>
+        {
+            s.CurrentLevel = 9;
+            s.SetIntValue("MaxLevelThisRound", best);
+            s.AutoAdvance = auto;
+        });
+        var game = host.Game;
+        var m = game.MiscInfo;
+        game.battleenemyremain = remain;
+        game.levelclear = cleared;
+        game.GameTick(true);
+        Assert.Equal(level, m.CurrentLevel);
+        Assert.Equal(bestAfter, m.GetIntValue("MaxLevelThisRound", 0));
+        Assert.Equal(best == 9 && remain == 1, m.GameFlags.Contains("mastery"));
+        Assert.Equal(forward, host.Find<Button>("MainBattle", "forwardbutton").IsEnabled);
+        Assert.Contains("Level " + (level + 1), host.LabelText("MainBattle", "leveltext"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_strike_of_exactly_the_enemys_hit_points_kills_it_and_a_second_in_the_same_tick_leaves_it_at_zero()
+    {
+        using var host = OneSwingFromAKill();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.MCFinalCritChance = 0;
+        m.EnemyCurrentHP = m.MCFinalAttack * m.MCFinalActiveHP;
+        game.hasclick = true;
+        game.GameTick(true);
+        Assert.True(game.enemydown);
+        Assert.Equal(0, m.EnemyCurrentHP);
+        Assert.Equal("0 HP, 0%", game.BattleEnemyHPText!.Text);
+    }
+
     /// <summary>The upgrades message comes with the kill made while four enemies of the first level's wave remain.</summary>
     [Theory]
     [InlineData(0, 4, true)]
@@ -273,9 +324,10 @@ public class HitPointBarTests
     }
 }
 
-/// <summary>The screens that show what a kill earns are renewed by every kill while open, and no kill opens one.</summary>
+/// <summary>The screens that show what a kill earns or the auto-buyer spends are renewed by it while open, and
+/// neither opens one.</summary>
 [Collection(GameCollection.Name)]
-public class KillRenewsScreensTests
+public class TickRenewsScreensTests
 {
     private static readonly Dictionary<string, (string Panel, Action<maingame> Open)> Screens = new()
     {
@@ -285,7 +337,22 @@ public class KillRenewsScreensTests
         ["disperse"] = (maingame.DPPanel, g => g.OpenDP()),
     };
 
-    public static TheoryData<string> Names => new(Screens.Keys);
+    private static readonly Dictionary<string, (Action<miscinfo> Setup, Action<maingame> Run)> Events = new()
+    {
+        ["kill"] = (m => m.Currency = 4.5, Kill),
+        ["auto-buy"] = (m =>
+        {
+            m.Currency = 30;
+            m.AddAffinity(ResetStats.AutoBuyUpgrades, 1);
+            m.AutoBuysRemain = 10;
+        }, AutoBuy),
+    };
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "kill", "statistics" }, { "kill", "upgrades" }, { "kill", "party" }, { "kill", "disperse" },
+        { "auto-buy", "upgrades" }, { "auto-buy", "disperse" },
+    };
 
     /// <summary>Every text and button state the screen shows.</summary>
     private static string Shown(HeadlessHost host, string panel)
@@ -306,18 +373,34 @@ public class KillRenewsScreensTests
         Assert.True(game.enemydown);
     }
 
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void An_open_screen_shows_after_a_kill_what_opening_it_again_would_show(string name)
+    /// <summary>The auto-buyer's turn in a tick that ends before any strike.</summary>
+    private static void AutoBuy(maingame game)
     {
-        var (panel, open) = Screens[name];
-        using var host = GameHost.StartNewGame();
+        var left = game.MiscInfo.AutoBuysRemain;
+        game.movedleveldelay = 5;
+        game.autouptimer = maingame.AutoBuyTicks - 1;
+        game.GameTick(false);
+        Assert.True(game.MiscInfo.AutoBuysRemain < left);
+    }
+
+    private static HeadlessHost Ready(string happening)
+    {
+        var host = GameHost.StartNewGame();
+        host.Game.BeginGame();
+        Events[happening].Setup(host.Game.MiscInfo);
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_open_screen_shows_afterwards_what_opening_it_again_would_show(string happening, string screen)
+    {
+        var (panel, open) = Screens[screen];
+        using var host = Ready(happening);
         var game = host.Game;
-        game.BeginGame();
-        game.MiscInfo.Currency = 4.5;
         open(game);
         var before = Shown(host, panel);
-        Kill(game);
+        Events[happening].Run(game);
         var after = Shown(host, panel);
         open(game);
         Assert.Equal(Shown(host, panel), after);
@@ -325,12 +408,11 @@ public class KillRenewsScreensTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
-    public void A_kill_opens_no_screen(string name)
+    [MemberData(nameof(Cases))]
+    public void No_screen_is_opened_by_it(string happening, string screen)
     {
-        var (panel, _) = Screens[name];
-        using var host = BattleLoopTests.StartBattle();
-        Kill(host.Game);
-        Assert.False(host.IsShown(panel));
+        using var host = Ready(happening);
+        Events[happening].Run(host.Game);
+        Assert.False(host.IsShown(Screens[screen].Panel));
     }
 }
