@@ -171,6 +171,7 @@ public class BattleLoopTests
         Assert.Equal(before + 1, m.GetRecord(rrecord.monsterskilledall));
         Assert.Equal(remain - 1, game.battleenemyremain);
         Assert.True(game.enemydown);
+        Assert.Equal(0, m.EnemyCurrentHP);
     }
 
     [Fact]

@@ -268,13 +268,16 @@ public class BattleTurnTests
     }
 
     [Fact]
-    public void A_strike_of_exactly_the_enemys_hit_points_kills_it_and_a_second_in_the_same_tick_leaves_it_at_zero()
+    public void A_strike_of_exactly_the_hit_points_left_kills_the_enemy()
     {
         using var host = OneSwingFromAKill();
         var game = host.Game;
         var m = game.MiscInfo;
         m.MCFinalCritChance = 0;
-        m.EnemyCurrentHP = m.MCFinalAttack * m.MCFinalActiveHP;
+        m.MCFinalAttack = 100;
+        m.MCFinalActiveHP = 2;
+        // The swing takes 200, the tap after it the last 15.5.
+        m.EnemyCurrentHP = 215.5;
         game.hasclick = true;
         game.GameTick(true);
         Assert.True(game.enemydown);
