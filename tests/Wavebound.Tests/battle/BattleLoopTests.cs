@@ -122,6 +122,7 @@ public class BattleLoopTests
         Assert.True(values.IgnoreInput);
         var text = host.Find<Label>("MainBattle", "battledefeat");
         Assert.Equal(game.FindText("defeat", true), text.Text);
+        Assert.True(host.IsShown("MainBattle", maingame.DefeatBanner));
         var order = host.Scene.Ui.DrawOrder();
         var battle = host.FindObject("MainBattle");
         foreach (var w in order.Where(w => w != text && w.CatchesPointer && Overlap(w.WorldRect, text.WorldRect) && Under(w.Owner, battle)))

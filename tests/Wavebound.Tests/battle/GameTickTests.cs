@@ -419,3 +419,26 @@ public class TickRenewsScreensTests
         Assert.False(host.IsShown(Screens[screen].Panel));
     }
 }
+
+/// <summary>A floating number is dropped only where it would lie on one still shown (boxes 420 wide, 90 high).</summary>
+[Collection(GameCollection.Name)]
+public class FloatingNumberDropTests
+{
+    [Theory]
+    // offset of the second number from the first, whether both are shown
+    [InlineData(0, 0, false)]
+    [InlineData(419, 89, false)]
+    [InlineData(0, 86, false)]
+    [InlineData(430, 0, true)]
+    [InlineData(0, 95, true)]
+    [InlineData(-430, -95, true)]
+    public void A_second_number_shows_unless_it_lies_on_the_first(float dx, float dy, bool both)
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        game.BattlePopupText("-1", maingame.EnemyPopupX, 0, maingame.PopupY, 0, false, false);
+        game.BattlePopupText("-2", maingame.EnemyPopupX + dx, 0, maingame.PopupY + dy, 0, false, false);
+        var shown = game.popuptexts.Where(p => p.isactive).Select(p => p.mytext!.Text).ToList();
+        Assert.Equal(both ? ["-1", "-2"] : ["-1"], shown);
+    }
+}
