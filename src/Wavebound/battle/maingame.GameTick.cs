@@ -143,15 +143,18 @@ public sealed partial class maingame
         if (sanctimeractive >= 1)
         {
             sanctimeractive -= 1;
-            // Like every battle-panel write, skipped while the battle is simulated.
+            // Like every battle-panel write, skipped while the battle is simulated; the end of a run writes it.
             if (!MainGameTick)
             {
                 return;
             }
-            ChangeLabelText(BattlePanel, "sancactive",
-                sanctimeractive > 0 ? "Sanctuary Active: " + NumberText.Plain(sanctimeractive) : "");
+            ShowSanctuaryTime();
         }
     }
+
+    /// <summary>The sanctuary window's seconds left on the battle panel, empty once it has closed.</summary>
+    public void ShowSanctuaryTime() =>
+        ChangeLabelText(BattlePanel, "sancactive", sanctimeractive > 0 ? "Sanctuary Active: " + NumberText.Plain(sanctimeractive) : "");
 
     public const int AutoBuyTicks = 600;
 

@@ -257,6 +257,7 @@ public sealed partial class maingame
         BattleLevelText();
         BattleParty();
         UpdateBattleCurrency();
+        ShowSanctuaryTime();
         PlaceNewEnemy();
         FlushTBKills();
         if (tbopen)

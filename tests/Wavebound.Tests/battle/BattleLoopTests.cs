@@ -7,9 +7,9 @@ namespace Wavebound.Tests.Battle;
 public class BattleLoopTests
 {
     /// <summary>A running main game on a fresh state, entered the way the title's start button enters it.</summary>
-    internal static HeadlessHost StartBattle(Action<miscinfo>? setup = null)
+    internal static HeadlessHost StartBattle(Action<miscinfo>? setup = null, IRandomSource? random = null)
     {
-        var host = GameHost.Start();
+        var host = GameHost.Start(random: random);
         var game = host.Game;
         if (game.AllUpgrades.Count == 0)
         {
@@ -61,14 +61,21 @@ public class BattleLoopTests
         Assert.False(m.activemode);
         var idleAttack = m.MCFinalAttack;
         var hp = m.EnemyCurrentHP;
+        Assert.Equal("Idle mode: party attack +50%", host.LabelText("MainBattle", "activeidle"));
         Assert.True(host.Click("MainBattle", "enemybutton"));
         Assert.True(m.activemode);
+        Assert.Equal("Active mode", host.LabelText("MainBattle", "activeidle"));
         Assert.Equal(idleAttack / 1.5, m.MCFinalAttack, 6);
         Assert.Equal(1, m.GetRecord(rrecord.TotalClicks));
         game.MCAttackTimer = 100;
         host.RunFrames(1);
         Assert.True(m.EnemyCurrentHP < hp || game.enemydown);
         Assert.False(game.hasclick);
+        Assert.True(host.Click("MainBattle", "enemybutton"));
+        Assert.Equal(2, m.GetRecord(rrecord.TotalClicks));
+        host.RunSeconds(maingame.IdleAfterSeconds + 1);
+        Assert.False(m.activemode);
+        Assert.Equal("Idle mode: party attack +50%", host.LabelText("MainBattle", "activeidle"));
     }
 
     [Theory]
@@ -115,6 +122,7 @@ public class BattleLoopTests
         Assert.True(values.IgnoreInput);
         var text = host.Find<Label>("MainBattle", "battledefeat");
         Assert.Equal(game.FindText("defeat", true), text.Text);
+        Assert.True(host.IsShown("MainBattle", maingame.DefeatBanner));
         var order = host.Scene.Ui.DrawOrder();
         var battle = host.FindObject("MainBattle");
         foreach (var w in order.Where(w => w != text && w.CatchesPointer && Overlap(w.WorldRect, text.WorldRect) && Under(w.Owner, battle)))
@@ -164,6 +172,7 @@ public class BattleLoopTests
         Assert.Equal(before + 1, m.GetRecord(rrecord.monsterskilledall));
         Assert.Equal(remain - 1, game.battleenemyremain);
         Assert.True(game.enemydown);
+        Assert.Equal(0, m.EnemyCurrentHP);
     }
 
     [Fact]
@@ -256,6 +265,8 @@ public class EnemyStrikeTests
         var timer = game.battletimertick;
         game.GameTick(false);
         Assert.Equal(1, game.movedleveldelay);
+        game.GameTick(false);
+        Assert.Equal(0, game.movedleveldelay);
         Assert.Equal(timer, game.battletimertick);
 
         game.movedleveldelay = 0;

@@ -210,6 +210,8 @@ public class UpgradeShopTests
     [Theory]
     // auto-buys held, currency, bought, auto-buys left, last bought
     [InlineData(2, 75, 5, 0, 5)]
+    [InlineData(1, 30, 3, 0, 3)]
+    [InlineData(2, 5, 1, 1, 1)]
     [InlineData(400, 30, 3, 397, 3)]
     [InlineData(2, 4, 0, 2, -1)]
     public void The_auto_buyer_spends_auto_buys_every_ten_seconds_of_game_time(int held, double currency, int bought, int left,

@@ -108,6 +108,10 @@ public class FactionScreenTests
         Assert.Contains(0, game.MiscInfo.FactionUpgradesEarned);
         Assert.Equal("Complete!", host.LabelText(Panel, "rcost0"));
         Assert.Equal("35,750 gems", host.LabelText(Panel, "rcost1"));
+        // Announced once, in the notes and as one reward line.
+        var line = "Earned faction reward: " + game.frewardsdisplay[0].DisplayName;
+        Assert.Equal([line], game.RewardPopupText);
+        Assert.Equal(line, game.MiscInfo.Notifications[0].txt);
     }
 
     [Theory]
