@@ -165,17 +165,25 @@ public class CraftingTests
         Assert.Equal(plain, piece.BaseAttack, 9);
     }
 
-    [Fact]
-    public void Cancelling_a_boost_question_ends_the_craft_with_nothing_spent()
+    [Theory]
+    // essence, cores, monster gems, spell screen open, questions answered yes before the cancel
+    [InlineData(10, 5, 0, false, 1)]
+    [InlineData(0, 0, 8000, true, 0)]
+    public void Cancelling_a_boost_question_ends_the_craft_with_nothing_spent(int pe, int fc, int gems, bool spell, int yes)
     {
-        var (host, schematic) = Start(pe: 10, fc: 5);
+        var (host, schematic) = Start(pe: pe, fc: fc, gems: gems, spell: spell);
         using var _ = host;
         Craft(host, schematic);
-        DialogSteps.Answer(host, "leftbutton");
+        for (var i = 0; i < yes; i++)
+        {
+            DialogSteps.Answer(host, "leftbutton");
+        }
         DialogSteps.Answer(host, "rightbutton");
         Assert.False(DialogSteps.Asking(host));
         Assert.False(host.IsShown(DialogSteps.Dia));
-        Assert.Equal(10, host.Game.MiscInfo.GetItemCount(itemtypes.poweressence));
+        var m = host.Game.MiscInfo;
+        Assert.Equal(pe, m.GetItemCount(itemtypes.poweressence));
+        Assert.Equal(gems, m.DudidedGemsHeld);
         Assert.Equal(2, schematic.held);
     }
 

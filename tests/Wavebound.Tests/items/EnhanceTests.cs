@@ -137,6 +137,8 @@ public class EnhanceTests
         var (host, piece) = Open(geartype.medal);
         using var _ = host;
         host.Game.MiscInfo.AddInvItem(itemtypes.emblemvarnish, 3, false);
+        host.Game.MiscInfo.AddInvItem(itemtypes.enchant0, 2, false);
+        host.Game.MiscInfo.AddInvItem(itemtypes.enchant1, 7, false);
         host.Game.OpenEnhance(piece);
         host.RunFrames(1);
         Assert.Equal("varnish4.psd", host.Find<Sprite>(Enh, "vicon").SpriteName);
@@ -145,6 +147,10 @@ public class EnhanceTests
         Assert.StartsWith("[7FF575]" + piece.displayname + "[-]\n", host.LabelText(Enh, "itemstats"));
         Assert.Contains("[E0D055]Success chance: 8%[-]", host.LabelText(Enh, "enhextra"));
         Assert.Contains("Infusion cost: 250,000. Held: 0.", host.LabelText(Enh, "infinfo"));
+        Assert.Equal("[9EA6FF]Basic Enchant Scroll (2)[-]\nTries to raise a piece of gear by one enchant level. Works up to +15.",
+            host.LabelText(Enh, "enchantbasicinfo"));
+        Assert.Equal("[9EA6FF]Advanced Enchant Scroll (7)[-]\nTries to raise a piece of gear by one enchant level. Works up to +30.",
+            host.LabelText(Enh, "enchantadvinfo"));
         Assert.True(ButtonOn(host, "v1"));
         Assert.False(ButtonOn(host, "v5"));
         Assert.False(ButtonOn(host, "merge1"));

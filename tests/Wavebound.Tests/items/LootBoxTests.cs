@@ -192,6 +192,31 @@ public class LootBoxTests
     }
 
     [Fact]
+    public void Opening_draws_the_boxes_already_running_and_a_box_registered_meanwhile_shows_at_once()
+    {
+        using var host = GameHost.Start();
+        var game = host.Game;
+        var m = game.MiscInfo;
+        game.OpenLB();
+        game.CloseLB();
+        m.ActiveLB.Add(new lootbox(2, 0));
+        game.OpenLB();
+        host.RunFrames(1);
+        Assert.True(host.IsShown(LB, "box0"));
+        Assert.Equal(game.FindText("lootbox2name", true), host.LabelText(LB, "name0"));
+        Assert.True(host.Find<Button>(LB, "open0").IsEnabled);
+
+        m.AddInvItem(itemtypes.lootbox0, 1, false);
+        Tap(host, LB, "lbinv");
+        game.Lootboxclick(m.Inventory.Single(s => s.mytype == itemtypes.lootbox0));
+        host.RunFrames(1);
+        Assert.True(host.IsShown(LB, "box1"));
+        Assert.Equal(game.FindText("lootbox0name", true), host.LabelText(LB, "name1"));
+        Assert.Equal("1 hour", host.LabelText(LB, "dur1"));
+        Assert.False(host.IsShown(LB, "box2"));
+    }
+
+    [Fact]
     public void The_inventory_button_shows_the_boxes_held_and_closing_returns_the_inventory_to_its_normal_view()
     {
         using var host = GameHost.Start();

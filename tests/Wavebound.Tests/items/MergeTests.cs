@@ -62,6 +62,8 @@ public class MergeTests
         Assert.True(host.Click(Enh, "mergeall"));
         host.RunFrames(1);
         Assert.Equal("Merge", Title(host));
+        Assert.Equal(game.FindText("nomerge", true), host.LabelText(Dia, "text"));
+        Assert.Equal(game.FindText("close", true), host.LabelText(Dia, "centertext"));
         Assert.False(host.IsShown(Dia, "leftbutton"));
         Answer(host, "centerbutton");
         Assert.Equal(0, target.MergeScore);

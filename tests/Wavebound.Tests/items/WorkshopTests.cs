@@ -51,6 +51,28 @@ public class WorkshopTests
     }
 
     [Theory]
+    [InlineData(workshopenum.weaponschem4, itemtypes.schemweapon3, "Weapon Schematic Grade B")]
+    [InlineData(workshopenum.armorschem4, itemtypes.schemarmor3, "Armor Schematic Grade B")]
+    [InlineData(workshopenum.shieldschem4, itemtypes.schemshield3, "Shield Schematic Grade B")]
+    [InlineData(workshopenum.trinketschem4, itemtypes.schemtrinket3, "Trinket Schematic Grade B")]
+    [InlineData(workshopenum.basicscroll, itemtypes.enchant1, "Advanced Enchant Scroll")]
+    [InlineData(workshopenum.forlorn, itemtypes.forlorncore, "Forlorn Core")]
+    [InlineData(workshopenum.redherb, itemtypes.redherb, "Red Herb")]
+    [InlineData(workshopenum.violetnugget, itemtypes.pumiceblue, "Violet Nugget")]
+    [InlineData(workshopenum.abyssnugget, itemtypes.pumicered, "Abyss Nugget")]
+    [InlineData(workshopenum.buildingmaterial, itemtypes.buildingmaterial, "Gold Coins")]
+    public void A_delivered_job_notes_what_the_workshop_produced(workshopenum kind, itemtypes product, string shown)
+    {
+        using var host = GameHost.Start();
+        var m = host.Game.MiscInfo;
+        var before = m.GetItemCount(product);
+        m.WorkshopActive.Add(new WorkShopJob { jobtype = kind, SecondsRemain = 60 });
+        host.Game.WorkShopTick();
+        Assert.True(m.GetItemCount(product) > before);
+        Assert.Equal("The Workshop produced " + shown + "!", m.Notifications[0].txt);
+    }
+
+    [Theory]
     // seconds left, the row's text; a job in its last minute delivers at the next step, never in "0 minute"
     [InlineData(60, "Active. Complete in 1 minute")]
     [InlineData(1, "Active. Complete in 1 minute")]
@@ -89,6 +111,8 @@ public class WorkshopTests
         Assert.Equal(2000, m.GetItemCount(itemtypes.workshopgem));
         Start(game, 9);
         Start(game, 99);
+        Start(game, -1);
+        game.WorkshopClick(null);
         Assert.Single(m.WorkshopActive);
         Assert.Equal(2000, m.GetItemCount(itemtypes.workshopgem));
     }
