@@ -24,6 +24,10 @@ public class KillRuleTests
         return (host, m);
     }
 
+    /// <summary>What a kill or a clear pays goes to the inventory without a "Found" note.</summary>
+    private static void AssertNoDropNotes(miscinfo m) =>
+        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
+
     private static Rewards R(rewardrequirement kind, double count) =>
         new(kind, ResetStats.AllDamage, count, 1.1, "T" + count, 0, 0, "");
 
@@ -65,6 +69,7 @@ public class KillRuleTests
         Assert.Equal(11, m.GetRecord(rrecord.monsterskilledall));
         Assert.Equal(6, m.GetRecord(rrecord.region3));
         Assert.Equal(1e9 - 12, m.DropItemTimer);
+        Assert.Equal(host.Game.FindText("bcurheld", "%v", "13"), host.LabelText("MainBattle", "battledollar"));
         Assert.Equal(2, m.FactionCoins);
         Assert.Equal(3, m.PEPGainedRound);
         Assert.Equal((5.0, 7.0), (m.CombatExp, m.MissionExp));
@@ -153,6 +158,7 @@ public class KillRuleTests
         Assert.Equal(kind == bosshealthmod.bossmemory ? 1 : 0, m.GetRecord(rrecord.BossesKilled));
         Assert.Equal(kind == bosshealthmod.superboss ? 3 : 2, m.GetRecord(rrecord.fbdefeated));
         Assert.Equal(kind == bosshealthmod.superboss ? 5 : 0, m.GetItemCount(itemtypes.corefragment));
+        AssertNoDropNotes(m);
     }
 
     [Fact]
@@ -266,7 +272,7 @@ public class KillRuleTests
         rolls.Next(5, roll, roll, roll);
         m.KillEnemy(true);
         Assert.True(gems == m.GetItemCount(itemtypes.workshopgem), finder);
-        Assert.Empty(m.Notifications);
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -305,18 +311,19 @@ public class KillRuleTests
         Assert.Equal(level < 140 ? 0 : gems, m.GetItemCount(itemtypes.memorygem));
     }
 
-    public static TheoryData<string, Action<miscinfo>> MemoryGemFinders => new()
+    public static TheoryData<string, Action<miscinfo>, int> MemoryGemFinders => new()
     {
-        { "a memory gem finder", m => m.PartyItemFind.Add(partyitemfinder.memorygem) },
-        { "prospector 8", m => m.AllProspects[8].isactive = true },
-        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false) },
+        { "a memory gem finder", m => m.PartyItemFind.Add(partyitemfinder.memorygem), 2 },
+        { "prospector 8", m => m.AllProspects[8].isactive = true, 2 },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false), 2 },
+        { "no finder", _ => { }, 1 },     // draws no chance of its own
     };
 
     [Theory]
     [MemberData(nameof(MemoryGemFinders))]
-    public void Each_finder_adds_a_memory_gem_on_an_eighth_of_the_finds(string finder, Action<miscinfo> give)
+    public void Each_finder_adds_a_memory_gem_on_an_eighth_of_the_finds(string finder, Action<miscinfo> give, int onAHit)
     {
-        foreach (var (roll, gems) in new[] { (0, 2), (1, 1) })
+        foreach (var (roll, gems) in new[] { (0, onAHit), (1, 1) })
         {
             var rolls = new RiggedRolls();
             var (host, m) = Game(s =>
@@ -326,26 +333,11 @@ public class KillRuleTests
                 give(s);
             }, rolls);
             using var _ = host;
-            rolls.Next(10, 0).Next(8, roll);
+            rolls.Next(10, 0).Next(8, roll, roll, roll, roll);
             m.KillEnemy(true);
             Assert.True(gems == m.GetItemCount(itemtypes.memorygem), finder + " rolling " + roll);
+            AssertNoDropNotes(m);
         }
-    }
-
-    [Fact]
-    public void Without_a_finder_a_memory_gem_find_draws_no_extra_gem()
-    {
-        var rolls = new RiggedRolls();
-        var (host, m) = Game(s =>
-        {
-            s.CurrentLevel = 140;
-            s.GameFlags.Add("champion");
-        }, rolls);
-        using var _ = host;
-        rolls.Next(10, 0).Next(8, 0, 0, 0, 0);
-        m.KillEnemy(true);
-        Assert.Equal(1, m.GetItemCount(itemtypes.memorygem));
-        Assert.Empty(m.Notifications);
     }
 
     [Fact]
@@ -396,7 +388,7 @@ public class KillRuleTests
         rolls.Next(100, roll);
         m.KillEnemy(true);
         Assert.Equal(artifacts, m.GetItemCount(itemtypes.artifact));
-        Assert.Empty(m.Notifications);
+        AssertNoDropNotes(m);
     }
 
     // Drop countdown
@@ -606,6 +598,7 @@ public class KillRuleTests
         using var _ = host;
         m.ClearLevel();
         Assert.Contains(flag, m.GameFlags);
+        AssertNoDropNotes(m);
         if (item is itemtypes kind)
         {
             Assert.Equal(count, m.GetItemCount(kind));
@@ -613,6 +606,23 @@ public class KillRuleTests
             m.ClearLevel();
             Assert.Equal(count, m.GetItemCount(kind));
         }
+    }
+
+    [Theory]
+    [InlineData(1, 500 + 150)]
+    [InlineData(5, 900 + 156)]
+    [InlineData(6, 500 + 157)]
+    [InlineData(8, 0 + 160)]
+    public void Early_clears_grant_latent_essences_besides_those_of_a_new_best(int level, int latent)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s => s.CurrentLevel = level, rolls);
+        using var _ = host;
+        // The new best's share: 150 at the middle of the draw, one percent more a level past the first.
+        rolls.NextReal(1);
+        m.ClearLevel();
+        Assert.Equal(latent, m.GetItemCount(itemtypes.latent));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -779,7 +789,7 @@ public class KillRuleTests
         m.ClearLevel();
         // 150 at the middle of the draw, doubled at level 101 (one percent a level past the first).
         Assert.True(Math.Abs(300 * factor - m.GetItemCount(itemtypes.latent)) <= 1, bonus + ": " + m.GetItemCount(itemtypes.latent));
-        Assert.Empty(m.Notifications.Where(n => n.txt.StartsWith("Found", StringComparison.Ordinal)));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -819,6 +829,13 @@ public class KillRuleTests
         m.CurrentLevel = 40;
         m.ClearLevel();
         Assert.InRange(m.GetItemCount(itemtypes.latent) - before, (int)(135 * 1.39), (int)(165 * 1.39) + 1);
+        // The new best is kept: a lower level after it earns nothing.
+        m.CurrentLevel = 45;
+        m.ClearLevel();
+        var atBest = m.GetItemCount(itemtypes.latent);
+        m.CurrentLevel = 44;
+        m.ClearLevel();
+        Assert.Equal(atBest, m.GetItemCount(itemtypes.latent));
     }
 
     [Fact]
@@ -866,6 +883,7 @@ public class KillRuleTests
         using var _ = host;
         m.ClearLevel();
         Assert.Equal(essence, m.GetItemCount(itemtypes.voidessence));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -923,7 +941,7 @@ public class KillRuleTests
         m.ClearLevel();
         // (1 + 2) x 1.5, truncated.
         Assert.Equal(4, m.GetItemCount(itemtypes.bossgem));
-        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -942,6 +960,27 @@ public class KillRuleTests
         using var _ = host;
         m.ClearLevel();
         Assert.Equal(parchments, m.GetItemCount(itemtypes.parchment));
+        // Nothing to give leaves no empty stack behind.
+        Assert.Equal(parchments > 0, m.Inventory.Exists(i => i.mytype == itemtypes.parchment));
+        AssertNoDropNotes(m);
+    }
+
+    [Theory]
+    [InlineData(40, 40, true)]
+    [InlineData(39, 40, false)]
+    public void A_clear_at_its_level_completes_the_accepted_D_Shift(int level, int required, bool done)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.DstarAvailable.Add(new DStarOptions
+            {
+                MyType = activecharbonus.GemsFound, HasBeenSelected = true, NewMissionStarted = true, levelreq = required,
+            });
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(done, m.DstarSuccess.Exists(d => d.MyType == activecharbonus.GemsFound));
     }
 
     [Fact]

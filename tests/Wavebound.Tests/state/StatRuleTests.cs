@@ -61,6 +61,7 @@ public class StatRuleTests
     private static readonly Measure MonsterPoints = new("monster points", h => h.Game.MiscInfo.DudidedPointsPerKill);
     private static readonly Measure DropTicks = new("drop ticks", h => h.Game.MiscInfo.DropItemTickDown);
     private static readonly Measure IdleAttack = new("idle hero attack", h => Idle(h).FinalAttack);
+    private static readonly Measure HeroUpgradeBoost = new("hero upgrade boost", h => h.Game.MiscInfo.HBoostAttack);
     private static readonly Measure MissionExpPerKill = new("mission exp per kill", h => h.Game.MiscInfo.MissionExpPerKill);
 
     /// <summary>What one rule does: a measure times a factor (<c>Times</c>) or plus an amount.</summary>
@@ -309,6 +310,13 @@ public class StatRuleTests
                 (medal.PrimeStatValue, medal.XCraftBonus, medal.isRare, medal.isequiped) = (0.5, 1, false, true);
                 m.MCMedal.Add(medal);
             }, [X(Attack, 1.5), X(HeroAttack, 1)]),
+        ["hero attack boost level 2"] = (m => m.HCAttackLevel = 2, [Plus(HeroUpgradeBoost, 0.5)]),
+        // A first stat of luck counts as made, not as enchanted.
+        ["an enchanted armour's first stat of luck"] = (m =>
+            {
+                var armour = m.MCBody[0];
+                (armour.FirstStat, armour.FirstStatValue, armour.EnchantScore) = (gearstats.luck, 2, 10);
+            }, [Plus(Luck, 2)]),
         ["a shield of five more block"] = (m => m.MCShield[0].PrimeStatValue += 5, [Plus(Block, 5), X(Counter, 1)]),
     };
 
@@ -321,8 +329,8 @@ public class StatRuleTests
         using var host = Start(out var m);
         var (apply, effects) = Rules[rule];
         var before = effects.Select(e => e.Of.Read(host)).ToArray();
-        // A factor on nothing would pass whether the rule holds or not.
-        Assert.All(effects.Zip(before), p => Assert.True(!p.First.Times || (p.Second != 0 && double.IsFinite(p.Second)),
+        // A factor on nothing, or anything on an endless value, would pass whether the rule holds or not.
+        Assert.All(effects.Zip(before), p => Assert.True(double.IsFinite(p.Second) && (!p.First.Times || p.Second != 0),
             p.First + " starts from " + p.Second));
         apply(m);
         m.UpdateStats();
@@ -337,16 +345,18 @@ public class StatRuleTests
         Assert.Empty(host.Errors);
     }
 
-    public static TheoryData<gearstats, double> SecondStats => new()
+    public static TheoryData<gearstats, double, bool> SecondStats => new()
     {
-        { gearstats.speed, 2 }, { gearstats.hp, 30 }, { gearstats.block, 2 }, { gearstats.counter, 0.2 }, { gearstats.critchance, 2 },
-        { gearstats.critdamage, 0.2 }, { gearstats.luck, 2 }, { gearstats.activehp, 0.1 }, { gearstats.missionexp, 0.1 },
-        { gearstats.combatexp, 0.1 }, { gearstats.currency, 0.1 },
+        { gearstats.speed, 2, false }, { gearstats.hp, 30, false }, { gearstats.block, 2, false }, { gearstats.counter, 0.2, false },
+        { gearstats.critchance, 2, false }, { gearstats.critdamage, 0.2, false }, { gearstats.luck, 2, false }, { gearstats.activehp, 0.1, false },
+        { gearstats.missionexp, 0.1, false }, { gearstats.combatexp, 0.1, false }, { gearstats.currency, 0.1, false },
+        // A shield's second stat counts like any other; only its first is the counter damage it starts from.
+        { gearstats.counter, 0.2, true },
     };
 
     [Theory]
     [MemberData(nameof(SecondStats))]
-    public void A_second_stat_on_worn_armour_adds_its_final_value_to_its_own_stat(gearstats kind, double value)
+    public void A_second_stat_on_worn_armour_adds_its_final_value_to_its_own_stat(gearstats kind, double value, bool onTheShield)
     {
         using var host = Start(out var m);
         var (measure, times) = kind switch
@@ -363,7 +373,7 @@ public class StatRuleTests
             gearstats.combatexp => (CombatExp, true),
             _ => (Currency, true),
         };
-        var armour = m.MCBody[0];
+        var armour = onTheShield ? m.MCShield[0] : m.MCBody[0];
         armour.SecondStat = gearstats.none;
         m.UpdateStats();
         var before = measure.Read(host);
@@ -539,6 +549,43 @@ public class StatRuleTests
     }
 
     [Fact]
+    public void An_attack_reward_is_earned_as_soon_as_the_attack_reaches_it()
+    {
+        using var host = Start(out var m);
+        // Rewards are earned only while the battle screen runs.
+        values.GameState = gamestate.maingame;
+        var reward = host.Game.RewardsToEarn.First(r => r.myreq == rewardrequirement.totalattack && !m.HasEarned(r.idcode));
+        reward.RequirementCount = m.MCFinalAttack * 2;
+        m.UpdateStats();
+        Assert.False(m.HasEarned(reward.idcode));
+        m.AddInvItem(itemtypes.yellowbadge, 3, false);
+        m.UpdateStats();
+        Assert.True(m.HasEarned(reward.idcode));
+    }
+
+    [Fact]
+    public void A_stat_run_sets_the_experience_bars_and_what_a_first_level_enemy_gives()
+    {
+        using var host = Start(out var m);
+        (m.CombatLevel, m.MissionLevel, m.CombatExpMax, m.MissionExpMax, m.CurrentLevel) = (1, 1, 0, 0, 0);
+        m.UpdateStats();
+        Assert.Equal(4200, m.CombatExpMax, 1e-4);
+        Assert.Equal(420, m.MissionExpMax, 1e-4);
+        Assert.Equal(21, m.CombatExpPerKill / m.MCFinalCombatExp, 1e-6);
+    }
+
+    [Fact]
+    public void A_bought_attack_upgrade_of_the_Hero_raises_the_attack()
+    {
+        using var host = Start(out var m);
+        var attack = m.MCFinalAttack;
+        var upgrade = host.Game.UpgradeDict.Values.First(u => u.ismc && u.myup == upgradetype.attack && !m.UpgradesFastSave.Contains(u.idcode));
+        m.UpgradesFastSave.Add(upgrade.idcode);
+        m.UpdateStats();
+        Assert.True(m.MCFinalAttack > attack, attack + " became " + m.MCFinalAttack);
+    }
+
+    [Fact]
     public void The_rare_pieces_worn_are_recorded_as_they_are_now()
     {
         using var host = Start(out var m);
@@ -591,7 +638,11 @@ public class StatRuleTests
     public void Idle_power_lends_a_share_of_the_idle_heroes_attack_to_the_hero_and_the_active_party()
     {
         using var host = Start(out var m);
+        // A stronger idle hero, so that lending the active hero's attack instead would show.
+        Idle(host).CurrentLevel = 20;
+        m.UpdateStats();
         var hero = Active(host);
+        Assert.NotEqual(hero.BaseAttack, Idle(host).BaseAttack);
         var (attack, heroAttack) = (m.MCFinalAttack, hero.FinalAttack);
         m.MasterySave.Add(new MiscSave { mastertysave = MasteryTypes.IdlePower, EnchantLevel = 2 });
         m.UpdateStats();
