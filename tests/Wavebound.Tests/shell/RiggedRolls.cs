@@ -8,6 +8,7 @@ internal sealed class RiggedRolls(int seed = 1) : IRandomSource
 {
     private readonly SeededRandom _seeded = new(seed);
     private readonly Dictionary<int, Queue<int>> _script = new();
+    private readonly Queue<float> _reals = new();
 
     /// <summary>The next draws from 0 up to <paramref name="maxExclusive"/> give <paramref name="rolls"/>, in order.</summary>
     public RiggedRolls Next(int maxExclusive, params int[] rolls)
@@ -23,10 +24,21 @@ internal sealed class RiggedRolls(int seed = 1) : IRandomSource
         return this;
     }
 
+    /// <summary>The next real draws give <paramref name="values"/>, in order, whatever their bounds.</summary>
+    public RiggedRolls NextReal(params float[] values)
+    {
+        foreach (var v in values)
+        {
+            _reals.Enqueue(v);
+        }
+        return this;
+    }
+
     public int Range(int minInclusive, int maxExclusive) =>
         minInclusive == 0 && _script.TryGetValue(maxExclusive, out var queue) && queue.Count > 0
             ? queue.Dequeue()
             : _seeded.Range(minInclusive, maxExclusive);
 
-    public float Range(float minInclusive, float maxInclusive) => _seeded.Range(minInclusive, maxInclusive);
+    public float Range(float minInclusive, float maxInclusive) =>
+        _reals.Count > 0 ? _reals.Dequeue() : _seeded.Range(minInclusive, maxInclusive);
 }

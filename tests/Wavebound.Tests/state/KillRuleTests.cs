@@ -24,6 +24,10 @@ public class KillRuleTests
         return (host, m);
     }
 
+    /// <summary>What a kill or a clear pays goes to the inventory without a "Found" note.</summary>
+    private static void AssertNoDropNotes(miscinfo m) =>
+        Assert.DoesNotContain(m.Notifications, n => n.txt.StartsWith("Found", StringComparison.Ordinal));
+
     private static Rewards R(rewardrequirement kind, double count) =>
         new(kind, ResetStats.AllDamage, count, 1.1, "T" + count, 0, 0, "");
 
@@ -53,13 +57,19 @@ public class KillRuleTests
             s.MCFinalPEP = 3.9;
             s.CombatExpPerKill = 5;
             s.MissionExpPerKill = 7;
+            s.DropItemTickDown = 12;
+            s.AddRecord(rrecord.gemsfoundall, 100, false);
+            s.AddRecord(rrecord.monsterskilledall, 10, false);
+            s.AddRecord(rrecord.region3, 5, false);
         });
         using var _ = host;
         m.KillEnemy(true);
         Assert.Equal(12.5, m.Currency);
-        Assert.Equal(12.5, m.GetRecord(rrecord.gemsfoundall));
-        Assert.Equal(1, m.GetRecord(rrecord.monsterskilledall));
-        Assert.Equal(1, m.GetRecord(rrecord.region3));
+        Assert.Equal(112.5, m.GetRecord(rrecord.gemsfoundall));
+        Assert.Equal(11, m.GetRecord(rrecord.monsterskilledall));
+        Assert.Equal(6, m.GetRecord(rrecord.region3));
+        Assert.Equal(1e9 - 12, m.DropItemTimer);
+        Assert.Equal(host.Game.FindText("bcurheld", "%v", "13"), host.LabelText("MainBattle", "battledollar"));
         Assert.Equal(2, m.FactionCoins);
         Assert.Equal(3, m.PEPGainedRound);
         Assert.Equal((5.0, 7.0), (m.CombatExp, m.MissionExp));
@@ -74,7 +84,7 @@ public class KillRuleTests
     {
         var (host, m) = Game(s =>
         {
-            s.CurrentRegion = 2;
+            s.CurrentRegion = 0;
             s.GemsPerKill = 10;
             s.DudidedPointsPerKill = 1000;
             s.DudidedPointsHeld = 2000;
@@ -90,16 +100,32 @@ public class KillRuleTests
         Assert.Equal((3.0, 30.0), (game.TBKillEnemy, game.TBCurrency));
         Assert.Equal(5000, m.DudidedPointsHeld);
         Assert.DoesNotContain("monsterpoints", m.GameFlags);
-        Assert.Equal([0.0, 0.0, 0.0], new[] { rrecord.monsterskilledall, rrecord.region2, rrecord.gemsfoundall }.Select(m.GetRecord));
+        Assert.Equal([0.0, 0.0, 0.0], new[] { rrecord.monsterskilledall, rrecord.region0, rrecord.gemsfoundall }.Select(m.GetRecord));
 
         game.MainGameTick = true;
         m.TBFinalizeKill();
-        Assert.Equal(3, m.GetRecord(rrecord.monsterskilledall));
-        Assert.Equal(3, m.GetRecord(rrecord.region2));
-        Assert.Equal(30, m.GetRecord(rrecord.gemsfoundall));
+        m.TBFinalizeKill();
+        Assert.Equal(6, m.GetRecord(rrecord.monsterskilledall));
+        Assert.Equal(6, m.GetRecord(rrecord.region0));
+        Assert.Equal(60, m.GetRecord(rrecord.gemsfoundall));
         // The point-shop flag waits for the next kill in the live battle.
         m.KillEnemy(true);
         Assert.Contains("monsterpoints", m.GameFlags);
+    }
+
+    [Theory]
+    [InlineData(2496, false)]
+    [InlineData(2497, true)]      // only more than 2,500 points open the point shop
+    public void The_point_shop_opens_past_two_thousand_five_hundred_points(int held, bool open)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.DudidedPointsPerKill = 4;
+            s.DudidedPointsHeld = held;
+        });
+        using var _ = host;
+        m.KillEnemy(true);
+        Assert.Equal(open, m.GameFlags.Contains("monsterpoints"));
     }
 
     [Theory]
@@ -114,16 +140,25 @@ public class KillRuleTests
             s.isbossmemory = kind == bosshealthmod.bossmemory;
             s.isfinalboss = kind == bosshealthmod.superboss;
             s.forcedenemystats = 40;
+            s.UpdateStats();
+            s.BossHealthMod = kind;
+            s.AddRecord(rrecord.fbdefeated, 2, false);
         });
         using var _ = host;
+        var hp = m.EnemyMaxHP;
         m.KillEnemy(true);
+        // After a champion or the final boss the rest of the wave is placed with an ordinary enemy's hit points.
+        var after = m.EnemyMaxHP;
+        m.UpdateStats();
+        Assert.Equal(kind == bosshealthmod.boss ? hp : m.EnemyMaxHP, after);
         Assert.Equal(bosshealthmod.normal, m.BossHealthMod);
         Assert.False(m.isbossmemory || m.isfinalboss);
         Assert.Equal(kind == bosshealthmod.boss ? 40 : -1, m.forcedenemystats);
         Assert.Equal(kind == bosshealthmod.boss ? 1 : 0, m.BossesKilledThisArea);
         Assert.Equal(kind == bosshealthmod.bossmemory ? 1 : 0, m.GetRecord(rrecord.BossesKilled));
-        Assert.Equal(kind == bosshealthmod.superboss ? 1 : 0, m.GetRecord(rrecord.fbdefeated));
+        Assert.Equal(kind == bosshealthmod.superboss ? 3 : 2, m.GetRecord(rrecord.fbdefeated));
         Assert.Equal(kind == bosshealthmod.superboss ? 5 : 0, m.GetItemCount(itemtypes.corefragment));
+        AssertNoDropNotes(m);
     }
 
     [Fact]
@@ -191,7 +226,12 @@ public class KillRuleTests
     [InlineData(119, 4, 0)]
     [InlineData(120, 4, 2)]
     [InlineData(120, 5, 0)]     // the heart gem lies in another region
+    [InlineData(240, 4, 2)]
     [InlineData(241, 4, 4)]
+    [InlineData(360, 4, 4)]
+    [InlineData(361, 4, 6)]
+    [InlineData(480, 4, 6)]
+    [InlineData(481, 4, 8)]
     public void Workshop_gems_need_a_heart_gem_in_the_region(int level, int heartGemRegion, int gems)
     {
         var (host, m) = Game(s =>
@@ -206,14 +246,48 @@ public class KillRuleTests
         Assert.Equal(gems, m.GetItemCount(itemtypes.workshopgem));
     }
 
+    public static TheoryData<string, Action<miscinfo>, int, int> WorkshopGemFinders => new()
+    {
+        { "no finder", _ => { }, 0, 2 },
+        { "faction 3", m => m.CurrentFaction = 3, 1, 3 },
+        { "a workshop gem finder", m => m.PartyItemFind.Add(partyitemfinder.workshopgem), 0, 3 },
+        { "a bug net", m => m.AddInvItem(itemtypes.bugnet, 1, false), 0, 3 },
+        { "prospector 11", m => m.AllProspects[10].isactive = true, 0, 3 },
+        { "prospector 11 rolling 1", m => m.AllProspects[10].isactive = true, 1, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkshopGemFinders))]
+    public void Each_workshop_gem_finder_adds_one_on_a_fifth_of_the_kills(string finder, Action<miscinfo> give, int roll, int gems)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 200;
+            s.GameFlags.Add("workshop");
+            s.HeartGemList.Add(new HeartGemSave(0, 100));
+            give(s);
+        }, rolls);
+        using var _ = host;
+        rolls.Next(5, roll, roll, roll);
+        m.KillEnemy(true);
+        Assert.True(gems == m.GetItemCount(itemtypes.workshopgem), finder);
+        AssertNoDropNotes(m);
+    }
+
     [Theory]
     [InlineData(139, 0, 0, 0, 1)]
     [InlineData(140, 0, 0, 0, 1)]
     [InlineData(140, 1, 0, 0, 0)]      // nine kills in ten find none
     [InlineData(240, 0, 0, 0, 1)]
     [InlineData(241, 0, 0, 0, 2)]
+    [InlineData(360, 0, 0, 0, 2)]
+    [InlineData(480, 0, 0, 0, 3)]
     [InlineData(600, 0, 0, 0, 4)]
+    [InlineData(660, 0, 0, 0, 5)]
+    [InlineData(720, 0, 0, 0, 6)]
     [InlineData(780, 0, 0, 0, 8)]
+    [InlineData(840, 0, 0, 0, 10)]
     [InlineData(900, 0, 0, 0, 12)]
     [InlineData(901, 0, 0, 0, 15)]
     [InlineData(140, 0, 1, 0, 2)]      // faction 1 adds one on a third of the finds
@@ -237,18 +311,19 @@ public class KillRuleTests
         Assert.Equal(level < 140 ? 0 : gems, m.GetItemCount(itemtypes.memorygem));
     }
 
-    public static TheoryData<string, Action<miscinfo>> MemoryGemFinders => new()
+    public static TheoryData<string, Action<miscinfo>, int> MemoryGemFinders => new()
     {
-        { "a memory gem finder", m => m.PartyItemFind.Add(partyitemfinder.memorygem) },
-        { "prospector 8", m => m.AllProspects[8].isactive = true },
-        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false) },
+        { "a memory gem finder", m => m.PartyItemFind.Add(partyitemfinder.memorygem), 2 },
+        { "prospector 8", m => m.AllProspects[8].isactive = true, 2 },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false), 2 },
+        { "no finder", _ => { }, 1 },     // draws no chance of its own
     };
 
     [Theory]
     [MemberData(nameof(MemoryGemFinders))]
-    public void Each_finder_adds_a_memory_gem_on_an_eighth_of_the_finds(string finder, Action<miscinfo> give)
+    public void Each_finder_adds_a_memory_gem_on_an_eighth_of_the_finds(string finder, Action<miscinfo> give, int onAHit)
     {
-        foreach (var (roll, gems) in new[] { (0, 2), (1, 1) })
+        foreach (var (roll, gems) in new[] { (0, onAHit), (1, 1) })
         {
             var rolls = new RiggedRolls();
             var (host, m) = Game(s =>
@@ -258,10 +333,29 @@ public class KillRuleTests
                 give(s);
             }, rolls);
             using var _ = host;
-            rolls.Next(10, 0).Next(8, roll);
+            rolls.Next(10, 0).Next(8, roll, roll, roll, roll);
             m.KillEnemy(true);
             Assert.True(gems == m.GetItemCount(itemtypes.memorygem), finder + " rolling " + roll);
+            AssertNoDropNotes(m);
         }
+    }
+
+    [Fact]
+    public void The_memory_gem_reward_adds_to_a_find_and_the_gem_affinity_multiplies_it()
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 140;
+            s.GameFlags.Add("champion");
+            s.RewardMemoryGemBoost = 2;
+            s.ResetStatsSaved.Add(new MiscSave { resetstat = ResetStats.LatentPEPMemBoost, EnchantLevel = 5 });
+        }, rolls);
+        using var _ = host;
+        rolls.Next(10, 0);
+        m.KillEnemy(true);
+        // (1 + 2) x 1.5, truncated.
+        Assert.Equal(4, m.GetItemCount(itemtypes.memorygem));
     }
 
     [Fact]
@@ -273,6 +367,28 @@ public class KillRuleTests
         rolls.Next(10, 0, 0);
         m.KillEnemy(true);
         Assert.Equal(0, m.GetItemCount(itemtypes.memorygem));
+    }
+
+    [Theory]
+    [InlineData(1, 200, 0, 7, 1)]      // 8 in 100 at level 200
+    [InlineData(1, 200, 0, 8, 0)]
+    [InlineData(1, 199, 0, 0, 0)]      // below level 200 the sanctuary finds nothing
+    [InlineData(0, 200, 0, 0, 0)]      // nor while its timer is off
+    [InlineData(1, 200, 2, 9, 1)]      // its reward raises the chance
+    public void A_running_sanctuary_finds_artifacts_from_level_200(int timer, int level, int boost, int roll, int artifacts)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.RewardSancBoost = boost;
+        }, rolls);
+        using var _ = host;
+        host.Game.sanctimeractive = timer;
+        rolls.Next(100, roll);
+        m.KillEnemy(true);
+        Assert.Equal(artifacts, m.GetItemCount(itemtypes.artifact));
+        AssertNoDropNotes(m);
     }
 
     // Drop countdown
@@ -326,6 +442,7 @@ public class KillRuleTests
             s.MCMaxHP = 80;
         });
         using var _ = host;
+        host.Game.currentbattletime = 0;
         m.NewWave();
         Assert.Equal(size, m.missionbattleremain);
         Assert.Equal(size, host.Game.battleenemyremain);
@@ -339,6 +456,11 @@ public class KillRuleTests
         { "monsters-down shift", s => s.WSActive.Add(new WorldShiftCl { Buffup = worldshifte.monstersdown }), 4 },
         { "reward reduction", s => s.RewardDudidedDown = 3, 5 },
         { "apothecary effects", s => { s.ApothElixir = 5; s.ApothPEP = 1; }, 12 },
+        { "apothecary fortification", s => s.ApothFort = 1, 10 },
+        { "a party bonus of fewer monsters", s => s.PartyBonusStats.Add(new StatSave(PartyStatBonus.DudidedPerWave, 1)), 6 },
+        { "the fewer-monsters affinity", s => s.ResetStatsSaved.Add(new MiscSave { resetstat = ResetStats.ReduceDudidedCount, EnchantLevel = 3 }), 5 },
+        { "a fewer-monsters imbue", s => s.RegionImbue.Add(new RegionImbueBonus { MyType = activecharbonus.DudidedCountDown, tiedtoregion = 0, Level = 2 }), 6 },
+        { "reduced to zero", s => s.RewardDudidedDown = 8, 1 },
         { "reduced below zero", s => s.RewardDudidedDown = 30, 1 },
         { "boss", s => s.BossHealthMod = bosshealthmod.boss, 1 },
         { "champion", s => s.BossHealthMod = bosshealthmod.bossmemory, 1 },
@@ -381,6 +503,10 @@ public class KillRuleTests
         });
         using var _ = host;
         Assert.Equal(seconds + 3, m.maxbattletime);
+        // A bought second and a timer D*Shift of level 2 add on top.
+        m.ResetStatsSaved.Add(new MiscSave { resetstat = ResetStats.BattleTimerUp, EnchantLevel = 1 });
+        m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.battletimer, DStarLevel = 2 });
+        Assert.Equal(seconds + 6, m.maxbattletime);
     }
 
     // Experience
@@ -427,6 +553,25 @@ public class KillRuleTests
     }
 
     [Fact]
+    public void The_carry_counts_only_what_passes_the_bar_and_the_record_follows_each_new_level()
+    {
+        var (host, m) = Game();
+        using var _ = host;
+        m.SetRecord(rrecord.maxcombatlevel, 7, false);
+        m.AddExp(0, 1000);
+        // No level yet: the record of an earlier mission stands.
+        Assert.Equal(7, m.GetRecord(rrecord.maxcombatlevel));
+        m.AddExp(0, 1100);
+        Assert.Equal((1, 5.0), (m.CombatLevel, m.CombatExp));
+        Assert.Equal(1, m.GetRecord(rrecord.maxcombatlevel));
+        m.AddExp(0, m.CombatExpMax);
+        m.AddExp(1, 300);
+        m.AddExp(1, m.MissionExpMax);
+        Assert.Equal(2, m.GetRecord(rrecord.maxcombatlevel));
+        Assert.Equal(2, m.GetRecord(rrecord.maxmissionlevel));
+    }
+
+    [Fact]
     public void A_huge_finite_amount_still_ends_with_a_usable_bar()
     {
         var (host, m) = Game();
@@ -453,6 +598,7 @@ public class KillRuleTests
         using var _ = host;
         m.ClearLevel();
         Assert.Contains(flag, m.GameFlags);
+        AssertNoDropNotes(m);
         if (item is itemtypes kind)
         {
             Assert.Equal(count, m.GetItemCount(kind));
@@ -460,6 +606,23 @@ public class KillRuleTests
             m.ClearLevel();
             Assert.Equal(count, m.GetItemCount(kind));
         }
+    }
+
+    [Theory]
+    [InlineData(1, 500 + 150)]
+    [InlineData(5, 900 + 156)]
+    [InlineData(6, 500 + 157)]
+    [InlineData(8, 0 + 160)]
+    public void Early_clears_grant_latent_essences_besides_those_of_a_new_best(int level, int latent)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s => s.CurrentLevel = level, rolls);
+        using var _ = host;
+        // The new best's share: 150 at the middle of the draw, one percent more a level past the first.
+        rolls.NextReal(1);
+        m.ClearLevel();
+        Assert.Equal(latent, m.GetItemCount(itemtypes.latent));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -487,6 +650,40 @@ public class KillRuleTests
     [InlineData("climastery", 0, 499, 0, true)]       // needs no missions, only the universe
     [InlineData("netherweb", 35, 439, 0, true)]
     [InlineData("tier8", 60, 749, 0, false)]          // also needs a defeated final boss
+    [InlineData("openregion3", 4, 69, 1, false)]
+    [InlineData("sanc", 17, 199, 0, false)]
+    [InlineData("sanc", 18, 198, 0, false)]
+    [InlineData("openregion3", 4, 69, 2, true)]
+    [InlineData("openregion4", 7, 89, 3, true)]
+    [InlineData("openregion5", 10, 109, 4, true)]
+    [InlineData("openregion6", 13, 139, 5, true)]
+    [InlineData("openregion7", 16, 169, 6, true)]
+    [InlineData("openregion8", 19, 199, 7, true)]
+    [InlineData("openregion9", 22, 249, 8, true)]
+    [InlineData("openregion10", 31, 299, 9, true)]
+    [InlineData("openregion11", 51, 399, 10, true)]
+    [InlineData("extract", 1, 19, 0, true)]
+    [InlineData("faction", 1, 39, 0, true)]
+    [InlineData("monstertaming", 3, 49, 0, true)]
+    [InlineData("temp", 4, 59, 0, true)]
+    [InlineData("elixir", 5, 69, 0, true)]
+    [InlineData("spell", 6, 79, 0, true)]
+    [InlineData("prospect", 7, 89, 0, true)]
+    [InlineData("halcyon", 8, 99, 0, true)]
+    [InlineData("spellweapon", 9, 109, 0, true)]
+    [InlineData("fsb", 10, 119, 0, true)]
+    [InlineData("worldshift", 14, 159, 0, true)]
+    [InlineData("champion", 16, 179, 0, true)]
+    [InlineData("sanc", 18, 199, 0, true)]
+    [InlineData("conqaff", 0, 209, 0, true)]
+    [InlineData("voidboost", 20, 219, 0, true)]
+    [InlineData("bonusboost", 23, 259, 0, true)]
+    [InlineData("regionimbue", 28, 299, 0, true)]
+    [InlineData("dstar", 38, 479, 0, true)]
+    [InlineData("cscreate", 45, 559, 0, true)]
+    [InlineData("dwimbue", 50, 599, 0, true)]
+    [InlineData("dwbeing", 56, 649, 0, true)]
+    [InlineData("theend", 60, 719, 0, true)]
     public void Unlock_gates_need_missions_level_and_their_condition(string flag, int resets, int level, int region, bool raised)
     {
         var (host, m) = Game(s =>
@@ -513,15 +710,17 @@ public class KillRuleTests
         using var _ = host;
         var game = host.Game;
         game.AllGrounds = Enumerable.Range(0, 12).Select(i => new groundholder { MyRegionCode = miscinfo.RegionRecords[i] }).ToList();
-        foreach (var r in new[] { 0, 1, 2, 3 })
+        foreach (var r in new[] { 0, 1, 2 })
         {
             m.SetIntValue("best_region" + r, 420);
         }
+        m.SetIntValue("best_region3", 300);
+        m.SetIntValue("best_region4", 149);
         m.ClearLevel();
         Assert.DoesNotContain("town", m.GameFlags);          // four regions past 149, five needed
         Assert.Contains("riverside", m.GameFlags);
         Assert.DoesNotContain("kingdom", m.GameFlags);       // 39 faction rewards, 40 needed
-        Assert.Contains("universe", m.GameFlags);
+        Assert.Contains("universe", m.GameFlags);            // three regions past 399 are enough
         Assert.Contains("scryaltar", m.GameFlags);
         Assert.DoesNotContain("bosspit", m.GameFlags);
         Assert.DoesNotContain("tier8", m.GameFlags);
@@ -535,6 +734,83 @@ public class KillRuleTests
         {
             Assert.Contains(flag, m.GameFlags);
         }
+    }
+
+    [Theory]
+    [InlineData(24, false)]
+    [InlineData(25, true)]
+    public void The_riverside_needs_twenty_five_faction_rewards(int earned, bool raised)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 279;
+            s.SetRecord(rrecord.resets, 25, false);
+            s.FactionUpgradesEarned.AddRange(Enumerable.Range(0, earned));
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(raised, m.GameFlags.Contains("riverside"));
+    }
+
+    public static TheoryData<string, Action<miscinfo>, double> LatentFactors => new()
+    {
+        { "nothing", _ => { }, 1 },
+        { "faction 4", m => m.CurrentFaction = 4, 1.1 },
+        { "region 2", m => m.CurrentRegion = 2, 1.15 },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false), 1.2 },
+        { "a pouch", m => m.AddInvItem(itemtypes.pouch0, 1, false), 1.1 },
+        { "the steps camp at level 3", m =>
+            {
+                // The camps in the order a new game lists them.
+                m.AllFoundations.AddRange(new[] { foundation.keep, foundation.majula, foundation.mountain, foundation.ancient, foundation.steps }
+                    .Select(k => new FDSave(k) { level = 3 }));
+                m.CurrentFoundation.Add(m.AllFoundations[4]);
+            }, 1.3 },
+        { "a latent world shift", m => m.WSActive.Add(new WorldShiftCl(worldshifte.latentboost, 60, 0.5, 0)), 1.5 },
+        { "a latent reward", m => m.RewardLatentBoost = 1.5, 1.5 },
+        { "a latent D*Shift of level 2", m => m.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.latentup, DStarLevel = 2 }), 1.2 },
+        { "a latent finder", m => m.PartyItemFind.Add(partyitemfinder.latent), 1.05 },
+        { "prospector 6", m => m.AllProspects[5].isactive = true, 1.05 },
+        { "the latent affinity level 5", m => m.ResetStatsSaved.Add(new MiscSave { resetstat = ResetStats.LatentPEPMemBoost, EnchantLevel = 5 }), 1.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LatentFactors))]
+    public void Each_latent_bonus_multiplies_the_latent_power_of_a_new_best(string bonus, Action<miscinfo> give, double factor)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 101;
+            give(s);
+        }, rolls);
+        using var _ = host;
+        rolls.NextReal(1);
+        m.ClearLevel();
+        // 150 at the middle of the draw, doubled at level 101 (one percent a level past the first).
+        Assert.True(Math.Abs(300 * factor - m.GetItemCount(itemtypes.latent)) <= 1, bonus + ": " + m.GetItemCount(itemtypes.latent));
+        AssertNoDropNotes(m);
+    }
+
+    [Theory]
+    [InlineData(700, 1, false)]
+    [InlineData(701, 1, true)]      // more than 1,000 held, with a hero to spend it on
+    [InlineData(701, 0, false)]
+    public void Holding_over_a_thousand_latent_essences_with_a_hero_opens_the_latent_boost(int held, int heroes, bool raised)
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 101;
+            s.AddInvItem(itemtypes.latent, held, false);
+            s.PartyMembersUnlocked.Clear();
+            s.PartyMembersUnlocked.AddRange(Enumerable.Repeat("cfally", heroes));
+        }, rolls);
+        using var _ = host;
+        rolls.NextReal(1);
+        m.ClearLevel();
+        Assert.Equal(held + 300, m.GetItemCount(itemtypes.latent));
+        Assert.Equal(raised, m.GameFlags.Contains("latent"));
     }
 
     [Fact]
@@ -553,6 +829,13 @@ public class KillRuleTests
         m.CurrentLevel = 40;
         m.ClearLevel();
         Assert.InRange(m.GetItemCount(itemtypes.latent) - before, (int)(135 * 1.39), (int)(165 * 1.39) + 1);
+        // The new best is kept: a lower level after it earns nothing.
+        m.CurrentLevel = 45;
+        m.ClearLevel();
+        var atBest = m.GetItemCount(itemtypes.latent);
+        m.CurrentLevel = 44;
+        m.ClearLevel();
+        Assert.Equal(atBest, m.GetItemCount(itemtypes.latent));
     }
 
     [Fact]
@@ -579,7 +862,9 @@ public class KillRuleTests
     [InlineData(499, true, false, 38)]
     [InlineData(499, false, true, 37)]
     [InlineData(999, true, true, 296)]
-    public void Void_essence_on_the_hundredth_levels(int level, bool finder, bool prospector, int essence)
+    [InlineData(98, false, false, 1, 1)]      // a void D*Shift gives its level on every clear
+    [InlineData(99, false, false, 4, 2)]
+    public void Void_essence_on_the_hundredth_levels(int level, bool finder, bool prospector, int essence, int dstar = 0)
     {
         var (host, m) = Game(s =>
         {
@@ -590,10 +875,15 @@ public class KillRuleTests
                 s.PartyItemFind.Add(partyitemfinder.voidessence);
             }
             s.AllProspects[9].isactive = prospector;
+            if (dstar > 0)
+            {
+                s.DstarSuccess.Add(new DStarOptions { MyType = activecharbonus.voidessenceup, DStarLevel = dstar });
+            }
         });
         using var _ = host;
         m.ClearLevel();
         Assert.Equal(essence, m.GetItemCount(itemtypes.voidessence));
+        AssertNoDropNotes(m);
     }
 
     [Theory]
@@ -609,6 +899,90 @@ public class KillRuleTests
         Assert.Equal(gems, m.GetItemCount(itemtypes.bossgem));
     }
 
+    public static TheoryData<string, Action<miscinfo>, int> BossGemFinders => new()
+    {
+        { "faction 2", m => m.CurrentFaction = 2, 3 },
+        { "a red badge", m => m.AddInvItem(itemtypes.badgered, 1, false), 4 },
+        { "a boss gem finder", m => m.PartyItemFind.Add(partyitemfinder.bossgem), 5 },
+        { "prospector 8", m => m.AllProspects[7].isactive = true, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BossGemFinders))]
+    public void Each_boss_gem_finder_adds_one_by_its_chance(string finder, Action<miscinfo> give, int odds)
+    {
+        foreach (var (roll, gems) in new[] { (0, 2), (1, 1) })
+        {
+            var rolls = new RiggedRolls();
+            var (host, m) = Game(s =>
+            {
+                s.CurrentLevel = 9;
+                give(s);
+            }, rolls);
+            using var _ = host;
+            rolls.Next(odds, roll);
+            m.ClearLevel();
+            Assert.True(gems == m.GetItemCount(itemtypes.bossgem), finder + " rolling " + roll);
+        }
+    }
+
+    [Fact]
+    public void Boss_gems_draw_no_chance_without_a_finder_and_take_the_reward_and_the_gem_affinity()
+    {
+        var rolls = new RiggedRolls();
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = 9;
+            s.RewardBossGemBoost = 2;
+            s.ResetStatsSaved.Add(new MiscSave { resetstat = ResetStats.LatentPEPMemBoost, EnchantLevel = 5 });
+        }, rolls);
+        using var _ = host;
+        rolls.Next(3, 0).Next(4, 0).Next(5, 0, 0);
+        m.ClearLevel();
+        // (1 + 2) x 1.5, truncated.
+        Assert.Equal(4, m.GetItemCount(itemtypes.bossgem));
+        AssertNoDropNotes(m);
+    }
+
+    [Theory]
+    [InlineData(299, 0, 3, 3)]      // level 300 cleared: a parchment for each imbue level of the region
+    [InlineData(309, 0, 3, 3)]
+    [InlineData(300, 0, 3, 0)]      // only on the tenth levels
+    [InlineData(289, 0, 3, 0)]      // from level 300 on
+    [InlineData(299, 1, 3, 0)]      // imbues of another region count for nothing
+    public void Tenth_levels_from_300_give_a_parchment_per_imbue_level(int level, int imbueRegion, int imbueLevel, int parchments)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.RegionImbue.Add(new RegionImbueBonus { MyType = activecharbonus.AllDamage, tiedtoregion = imbueRegion, Level = imbueLevel });
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(parchments, m.GetItemCount(itemtypes.parchment));
+        // Nothing to give leaves no empty stack behind.
+        Assert.Equal(parchments > 0, m.Inventory.Exists(i => i.mytype == itemtypes.parchment));
+        AssertNoDropNotes(m);
+    }
+
+    [Theory]
+    [InlineData(40, 40, true)]
+    [InlineData(39, 40, false)]
+    public void A_clear_at_its_level_completes_the_accepted_D_Shift(int level, int required, bool done)
+    {
+        var (host, m) = Game(s =>
+        {
+            s.CurrentLevel = level;
+            s.DstarAvailable.Add(new DStarOptions
+            {
+                MyType = activecharbonus.GemsFound, HasBeenSelected = true, NewMissionStarted = true, levelreq = required,
+            });
+        });
+        using var _ = host;
+        m.ClearLevel();
+        Assert.Equal(done, m.DstarSuccess.Exists(d => d.MyType == activecharbonus.GemsFound));
+    }
+
     [Fact]
     public void A_clear_records_the_level_and_the_regions_best()
     {
@@ -619,6 +993,8 @@ public class KillRuleTests
         });
         using var _ = host;
         m.SetRecord(rrecord.maxlevelall, 90, true);
+        // The mission's best is the level now, even below an earlier mission's.
+        m.SetRecord(rrecord.maxlevelcurrent, 60, false);
         m.ClearLevel();
         Assert.Equal(41, m.GetRecord(rrecord.maxlevelcurrent));
         Assert.Equal(90, m.GetRecord(rrecord.maxlevelall));
@@ -629,5 +1005,8 @@ public class KillRuleTests
         m.CurrentLevel = 41;
         m.ClearLevel();
         Assert.Equal(42, m.GetIntValue("best_region3", 0));
+        m.CurrentLevel = 95;
+        m.ClearLevel();
+        Assert.Equal(96, m.GetRecord(rrecord.maxlevelall));
     }
 }
