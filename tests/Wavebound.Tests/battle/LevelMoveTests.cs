@@ -105,6 +105,8 @@ public class LevelMoveTests
             host.LabelText("MainBattle", "regiontext"));
         Assert.Equal(timeLine, host.LabelText("MainBattle", "regionplaytime"));
         Assert.Equal(timer.ToString(System.Globalization.CultureInfo.InvariantCulture), host.LabelText("MainBattle", "battletimer"));
+        // Only the region's own background is drawn.
+        Assert.Equal(game.RegionMaps.Select((_, i) => i == region), game.RegionMaps.Select(map => map.ActiveSelf));
     }
 
     [Theory]

@@ -537,6 +537,28 @@ public class MinuteStepTests
     }
 
     [Fact]
+    public void A_finder_drawn_this_minute_counts_in_the_stats_at_once()
+    {
+        var rolls = new RiggedRolls();
+        using var host = GameHost.Start(random: rolls);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.CreateStats(game);
+        m.PartyMemberActive.Add("cfally");
+        var hero = game.AllCharacterList["cfally"];
+        hero.ItemPref = partyitemfinder.armorschematic;
+        m.UpdateCurrentParty();
+        m.UpdateStats();
+        var points = m.DudidedPointsPerKill;
+        m.PartyItemPrefShiftTimer = 1;
+        // Every hero draws the fourth of the ten plain finders: monster points.
+        rolls.Next(10, Enumerable.Repeat(3, game.AllCharacterList.Count).ToArray());
+        game.OneMinuteGameTick();
+        Assert.Equal(partyitemfinder.monsterpoints, hero.ItemPref);
+        Assert.Equal(points + 1, m.DudidedPointsPerKill);
+    }
+
+    [Fact]
     public void The_fighting_boss_companion_pays_its_gems_every_minute()
     {
         using var host = Fresh();

@@ -227,7 +227,7 @@ public class MissionScreenTests
         host.Click(Panel, "b2");
         Assert.True(host.Click(Panel, "startnew"));
         host.RunFrames(2);
-        Assert.EndsWith(game.FindText("dpremind", true), host.LabelText(maingame.DialoguePanel, "text"));
+        Assert.EndsWith(".\n\n" + game.FindText("dpremind", true), host.LabelText(maingame.DialoguePanel, "text"));
         host.Click(maingame.DialoguePanel, "leftbutton");
         host.RunFrames(2);
 
