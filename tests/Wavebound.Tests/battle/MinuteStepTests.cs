@@ -519,6 +519,8 @@ public class MinuteStepTests
     {
         using var host = Fresh();
         var screens = Enum.GetValues<Screen>().Select(s => Prepare(host.Game, s)).ToList();
+        // A weapon that ends has its own redraw.
+        host.Game.MiscInfo.MagicWActive.Add(new WeaponSpell { MinutesRemain = 1 });
         host.Game.OneMinuteGameTick();
         Assert.All(screens, s => Assert.False(s.IsOpen() || host.IsShown(s.Panel), s.Panel));
     }
@@ -558,17 +560,20 @@ public class MinuteStepTests
         Assert.Equal(points + 1, m.DudidedPointsPerKill);
     }
 
-    [Fact]
-    public void The_fighting_boss_companion_pays_its_gems_every_minute()
+    [Theory]
+    [InlineData(44, 88)]
+    [InlineData(0, 0)]   // and no empty stack in the inventory
+    public void The_fighting_boss_companion_pays_its_gems_every_minute(int bonus, int gems)
     {
         using var host = Fresh();
         var m = host.Game.MiscInfo;
         m.BossParty.Add(new BossDudided { internalname = "a", GemBonus = 31 });
-        m.BossParty.Add(new BossDudided { internalname = "b", GemBonus = 44 });
+        m.BossParty.Add(new BossDudided { internalname = "b", GemBonus = bonus });
         m.BossActive.Add("b");
         host.Game.OneMinuteGameTick();
         host.Game.OneMinuteGameTick();
-        Assert.Equal(88, m.GetItemCount(itemtypes.megamonstergem));
+        Assert.Equal(gems, m.GetItemCount(itemtypes.megamonstergem));
+        Assert.Equal(gems > 0, m.Inventory.Exists(s => s.mytype == itemtypes.megamonstergem));
         Assert.DoesNotContain(m.Notifications, NoteOfAFind);
     }
 
