@@ -213,12 +213,18 @@ public class MissionScreenTests
         Assert.True(StartEnabled(host));
     }
 
-    [Fact]
-    public void Accepting_starts_at_level_1_of_the_chosen_region_with_auto_advance_and_closes_the_screen()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Accepting_starts_at_level_1_of_the_chosen_region_with_auto_advance_and_closes_the_screen(bool disperse)
     {
         using var host = OpenAt(35, m =>
         {
-            m.GameFlags.AddRange(["openregion2", "disperse"]);
+            m.GameFlags.Add("openregion2");
+            if (disperse)
+            {
+                m.GameFlags.Add("disperse");
+            }
             m.Currency = 1e6;
             m.AutoAdvance = false;
         });
@@ -227,7 +233,8 @@ public class MissionScreenTests
         host.Click(Panel, "b2");
         Assert.True(host.Click(Panel, "startnew"));
         host.RunFrames(2);
-        Assert.EndsWith(".\n\n" + game.FindText("dpremind", true), host.LabelText(maingame.DialoguePanel, "text"));
+        Assert.Equal(game.FindText("newmissiondesc", true) + (disperse ? "\n\n" + game.FindText("dpremind", true) : ""),
+            host.LabelText(maingame.DialoguePanel, "text"));
         host.Click(maingame.DialoguePanel, "leftbutton");
         host.RunFrames(2);
 
