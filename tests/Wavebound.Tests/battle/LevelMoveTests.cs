@@ -90,7 +90,7 @@ public class LevelMoveTests
     [Theory]
     // region, best level there, seconds in the mission, battle timer -> region line, time line
     [InlineData(0, 7, 125, 37, "Greenreach Meadows. Best level: 7.", "Time in this mission: 2 minutes")]
-    [InlineData(3, 0, 30, 90, "region3. Best level: 0.", "Time in this mission: 1 minute")]
+    [InlineData(3, 0, 30, 90, "Amber Dunes. Best level: 0.", "Time in this mission: 1 minute")]
     public void The_region_line_shows_its_best_level_beside_the_missions_time_and_the_battle_timer(
         int region, int best, int seconds, int timer, string regionLine, string timeLine)
     {
@@ -101,8 +101,7 @@ public class LevelMoveTests
         m.timeplayedcurrentregion = seconds;
         game.currentbattletime = timer;
         game.BattleLevelText();
-        Assert.Equal(regionLine.Replace("region3", game.FindText("region3", true), StringComparison.Ordinal),
-            host.LabelText("MainBattle", "regiontext"));
+        Assert.Equal(regionLine, host.LabelText("MainBattle", "regiontext"));
         Assert.Equal(timeLine, host.LabelText("MainBattle", "regionplaytime"));
         Assert.Equal(timer.ToString(System.Globalization.CultureInfo.InvariantCulture), host.LabelText("MainBattle", "battletimer"));
         // Only the region's own background is drawn.
