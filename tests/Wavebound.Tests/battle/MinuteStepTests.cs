@@ -424,8 +424,9 @@ public class MinuteStepTests
         }
         m.MasteryPointCurrent = points;
         game.OneMinuteGameTick();
-        Assert.Equal((lootLit, lootLit), (game.ExGuide["specialex"].isactive, game.ExGuide["sub0"].isactive));
-        Assert.Equal((heroLit, heroLit), (game.ExGuide["heroex"].isactive, game.ExGuide["sub2"].isactive));
+        // The screen markers show whatever category is open; the entry markers wait for their category.
+        Assert.Equal((lootLit, lootLit), (game.ExGuide["specialex"].MySprite!.Enabled, game.ExGuide["sub0"].isactive));
+        Assert.Equal((heroLit, heroLit), (game.ExGuide["heroex"].MySprite!.Enabled, game.ExGuide["sub2"].isactive));
     }
 
     [Fact]
