@@ -50,12 +50,16 @@ public class MinuteStepTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_boost_that_ends_leaves_the_stats_in_the_same_minute(bool worldShift)
+    // a world shift ends (else a consumable), the item finders are drawn in the same minute
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_boost_that_ends_leaves_the_stats_in_the_same_minute(bool worldShift, bool finderDraw)
     {
         using var host = Fresh();
         var m = host.Game.MiscInfo;
+        m.PartyItemPrefShiftTimer = finderDraw ? 2 : 100;
         var plain = m.MCFinalAttack;
         if (worldShift)
         {
@@ -187,6 +191,7 @@ public class MinuteStepTests
         host.Game.MWTimeTick();
         Assert.Empty(m.MagicWActive);
         Assert.Equal(2 * ((int)Math.Truncate(bonus) + 1), m.GetItemCount(itemtypes.forlorncore));
+        Assert.DoesNotContain(m.Notifications, NoteOfAFind);
     }
 
     [Fact]
@@ -298,6 +303,7 @@ public class MinuteStepTests
     [InlineData(2, 3, false, 3)]
     [InlineData(2, 3, true, 6)]
     [InlineData(0, 3, true, 2)]
+    [InlineData(0, 3, false, 1)]
     public void Gold_coins_come_from_prospectors_and_faction_three(int prospectors, int faction, bool town, int coins)
     {
         using var host = Fresh();
@@ -316,7 +322,10 @@ public class MinuteStepTests
         var before = m.GetItemCount(itemtypes.buildingmaterial);
         host.Game.OneMinuteGameTick();
         Assert.Equal(before + coins, m.GetItemCount(itemtypes.buildingmaterial));
+        Assert.DoesNotContain(m.Notifications, NoteOfAFind);   // a minute's pay is no find to be told of
     }
+
+    private static bool NoteOfAFind(Notification note) => note.txt.StartsWith("Found ", StringComparison.Ordinal);
 
     [Fact]
     public void A_prospector_whose_contract_ends_this_minute_finds_no_coin()
@@ -355,16 +364,218 @@ public class MinuteStepTests
     }
 
     [Fact]
-    public void The_fighting_boss_companion_pays_its_gems_every_minute()
+    public void A_magic_weapon_that_ends_leaves_the_attack_and_the_status_line_in_its_minute()
+    {
+        using var host = Fresh(live: true);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.GameFlags.AddRange(["prospect", "spellweapon"]);
+        var plain = m.MCFinalAttack;
+        m.MagicWActive.Add(new WeaponSpell { MinutesRemain = 1 });
+        m.UpdateStats();
+        Assert.True(m.MCFinalAttack > plain);
+        game.OneMinuteGameTick();
+        Assert.Equal(plain, m.MCFinalAttack);
+        Assert.StartsWith("Prospectors active: 0. Magic Weapons active: [FF0000]0[-] / ", host.LabelText("MainBattle", "magicwtext"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_live_minute_renews_the_missions_time_on_the_battle_panel()
+    {
+        using var host = Fresh(live: true);
+        var m = host.Game.MiscInfo;
+        m.timeplayedcurrentregion = 125;
+        host.Game.OneMinuteGameTick();
+        Assert.Equal("Time in this mission: 3 minutes", host.LabelText("MainBattle", "regionplaytime"));
+    }
+
+    [Fact]
+    public void The_minute_moves_heart_gems_workshop_jobs_and_monster_gems_on()
+    {
+        using var host = Fresh();
+        var m = host.Game.MiscInfo;
+        m.GameFlags.AddRange(["workshop", "monstertaming"]);
+        m.HeartGemList.Add(new HeartGemSave(0, 5));
+        m.WorkshopActive.Add(new WorkShopJob { jobtype = workshopenum.redherb, SecondsRemain = 60 });
+        m.DudidedGemsHeld = 0;
+        m.DudidedGemsPerTick = 7;
+        host.Game.OneMinuteGameTick();
+        Assert.Equal(4, m.HeartGemList.Single().timer);
+        Assert.Empty(m.WorkshopActive);
+        Assert.Equal(7, m.DudidedGemsHeld);
+    }
+
+    [Theory]
+    // loot box minutes left, mastery points, live battle -> loot marker lit, hero marker lit
+    [InlineData(1, 0, true, true, false)]
+    [InlineData(2, 0, true, false, false)]
+    [InlineData(-1, 0, true, false, false)]   // no box at all
+    [InlineData(-1, 2, true, false, true)]
+    [InlineData(1, 2, false, false, false)]   // a simulated minute lights nothing
+    public void The_live_minute_lights_the_markers_of_a_ready_loot_box_and_of_mastery_points(int box, int points, bool live,
+        bool lootLit, bool heroLit)
+    {
+        using var host = Fresh(live);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        if (box >= 0)
+        {
+            m.ActiveLB.Add(new lootbox(0, box));
+        }
+        m.MasteryPointCurrent = points;
+        game.OneMinuteGameTick();
+        // The screen markers show whatever category is open; the entry markers wait for their category.
+        Assert.Equal((lootLit, lootLit), (game.ExGuide["specialex"].MySprite!.Enabled, game.ExGuide["sub0"].isactive));
+        Assert.Equal((heroLit, heroLit), (game.ExGuide["heroex"].MySprite!.Enabled, game.ExGuide["sub2"].isactive));
+    }
+
+    [Fact]
+    public void The_beings_card_leaves_the_battle_view_with_the_being()
+    {
+        using var host = Fresh(live: true);
+        var game = host.Game;
+        game.MiscInfo.HDActive.Add(new HDHolder { timeremaining = 1 });
+        game.BattleParty();
+        Assert.True(game.HDBeingMain!.ActiveSelf);
+        game.OneMinuteGameTick();
+        Assert.False(game.HDBeingMain.ActiveSelf);
+    }
+
+    public enum Screen { Temperament, Consumables, MagicWeapons, Fortune, Apothecary, Prospectors, LootBoxes, Being, WorldShifts }
+
+    /// <summary>Something on each screen that the minute changes, the screen's panel, its opening and its open mark.</summary>
+    private static (string Panel, Action Open, Func<bool> IsOpen) Prepare(maingame game, Screen screen)
+    {
+        var m = game.MiscInfo;
+        switch (screen)
+        {
+            case Screen.Temperament:
+                m.TempSwap = 1;
+                return (maingame.TempPanel, game.OpenTemp, () => game.tempopen);
+            case Screen.Consumables:
+                m.ActiveConsumables.Add(new ConsumSave { mytype = itemtypes.expboost0, duration = 3600 * 5 });
+                return (maingame.ConsumablesPanel, game.OpenConsumables, () => game.consumopen);
+            case Screen.MagicWeapons:
+                m.MagicWActive.Add(new WeaponSpell { MinutesRemain = 5 });
+                return (maingame.MWPanel, game.OpenMW, () => game.mwopen);
+            case Screen.Fortune:
+                m.FortuneActive = 5;
+                return (maingame.FortunePanel, game.OpenFortune, () => game.fortuneopen);
+            case Screen.Apothecary:
+                m.ApothElixir = 5;
+                return (maingame.ApothPanel, game.OpenApoth, () => game.apothopen);
+            case Screen.Prospectors:
+                m.AllProspects[0].isactive = true;
+                m.AllProspects[0].timeremain = 100;
+                return (maingame.ProspectPanel, game.OpenProspect, () => game.prospectopen);
+            case Screen.LootBoxes:
+                m.ActiveLB.Add(new lootbox(0, 1));
+                return (maingame.LootboxPanel, game.OpenLB, () => game.lbopen);
+            case Screen.Being:
+                m.HDActive.Add(new HDHolder { timeremaining = 5 });
+                return (maingame.HDPanel, game.OpenHDBeing, () => game.hdbeingopen);
+            default:
+                m.WSActive.Add(new WorldShiftCl(worldshifte.damage, 5, 0.2, 0));
+                return (maingame.WSPanel, game.OpenWS, () => game.wshiftopen);
+        }
+    }
+
+    /// <summary>What a panel shows: its texts, which buttons work and which pictures and groups are drawn.</summary>
+    private static string Look(string panel)
+    {
+        var p = values.MenuParents[panel];
+        static IEnumerable<string> Sorted<T>(Dictionary<string, T> d, Func<T, string> show) =>
+            d.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + show(e.Value));
+        return string.Join("|", Sorted(p.MyLabels, l => l.Text)
+            .Concat(Sorted(p.MyButtonData, b => b.mybutton?.IsEnabled.ToString() ?? ""))
+            .Concat(Sorted(p.MySprites, s => s.Enabled + s.SpriteName))
+            .Concat(Sorted(p.MyWidgets, w => w.Enabled.ToString())));
+    }
+
+    [Theory]
+    [InlineData(Screen.Temperament)]
+    [InlineData(Screen.Consumables)]
+    [InlineData(Screen.MagicWeapons)]
+    [InlineData(Screen.Fortune)]
+    [InlineData(Screen.Apothecary)]
+    [InlineData(Screen.Prospectors)]
+    [InlineData(Screen.LootBoxes)]
+    [InlineData(Screen.Being)]
+    [InlineData(Screen.WorldShifts)]
+    public void An_open_screen_shows_the_minute_that_passed_as_a_fresh_opening_would(Screen screen)
+    {
+        using var host = Fresh();
+        var (panel, open, _) = Prepare(host.Game, screen);
+        open();
+        var before = Look(panel);
+        host.Game.OneMinuteGameTick();
+        var after = Look(panel);
+        open();
+        Assert.NotEqual(before, after);
+        Assert.Equal(Look(panel), after);
+    }
+
+    [Fact]
+    public void A_minute_opens_none_of_the_screens_it_renews()
+    {
+        using var host = Fresh();
+        var screens = Enum.GetValues<Screen>().Select(s => Prepare(host.Game, s)).ToList();
+        // A weapon that ends has its own redraw.
+        host.Game.MiscInfo.MagicWActive.Add(new WeaponSpell { MinutesRemain = 1 });
+        host.Game.OneMinuteGameTick();
+        Assert.All(screens, s => Assert.False(s.IsOpen() || host.IsShown(s.Panel), s.Panel));
+    }
+
+    [Fact]
+    public void Behind_the_inventory_the_consumables_wait_for_it_to_close()
+    {
+        using var host = Fresh();
+        var game = host.Game;
+        var (panel, open, _) = Prepare(game, Screen.Consumables);
+        open();
+        game.invopen = true;
+        var before = Look(panel);
+        game.OneMinuteGameTick();
+        Assert.Equal(before, Look(panel));
+    }
+
+    [Fact]
+    public void A_finder_drawn_this_minute_counts_in_the_stats_at_once()
+    {
+        var rolls = new RiggedRolls();
+        using var host = GameHost.Start(random: rolls);
+        var game = host.Game;
+        var m = game.MiscInfo;
+        m.CreateStats(game);
+        m.PartyMemberActive.Add("cfally");
+        var hero = game.AllCharacterList["cfally"];
+        hero.ItemPref = partyitemfinder.armorschematic;
+        m.UpdateCurrentParty();
+        m.UpdateStats();
+        var points = m.DudidedPointsPerKill;
+        m.PartyItemPrefShiftTimer = 1;
+        // Every hero draws the fourth of the ten plain finders: monster points.
+        rolls.Next(10, Enumerable.Repeat(3, game.AllCharacterList.Count).ToArray());
+        game.OneMinuteGameTick();
+        Assert.Equal(partyitemfinder.monsterpoints, hero.ItemPref);
+        Assert.Equal(points + 1, m.DudidedPointsPerKill);
+    }
+
+    [Theory]
+    [InlineData(44, 88)]
+    [InlineData(0, 0)]   // and no empty stack in the inventory
+    public void The_fighting_boss_companion_pays_its_gems_every_minute(int bonus, int gems)
     {
         using var host = Fresh();
         var m = host.Game.MiscInfo;
         m.BossParty.Add(new BossDudided { internalname = "a", GemBonus = 31 });
-        m.BossParty.Add(new BossDudided { internalname = "b", GemBonus = 44 });
+        m.BossParty.Add(new BossDudided { internalname = "b", GemBonus = bonus });
         m.BossActive.Add("b");
         host.Game.OneMinuteGameTick();
         host.Game.OneMinuteGameTick();
-        Assert.Equal(88, m.GetItemCount(itemtypes.megamonstergem));
+        Assert.Equal(gems, m.GetItemCount(itemtypes.megamonstergem));
+        Assert.Equal(gems > 0, m.Inventory.Exists(s => s.mytype == itemtypes.megamonstergem));
+        Assert.DoesNotContain(m.Notifications, NoteOfAFind);
     }
 
     [Fact]

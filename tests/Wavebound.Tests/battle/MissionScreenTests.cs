@@ -99,6 +99,59 @@ public class MissionScreenTests
     }
 
     [Fact]
+    public void The_heroic_gem_lines_show_the_gems_held_and_their_attack()
+    {
+        using var host = OpenAt(0, m =>
+        {
+            m.HeroicGemHeld = 40;
+            m.UpdateStats();
+        });
+        var game = host.Game;
+        var lines = host.LabelText(Panel, "hgeminfo").Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("Heroic Gems held: 40 (+80% attack).", lines[1]);
+        Assert.Equal("Each Heroic Gem held adds 2% attack.", lines[2]);
+        Assert.Equal(game.FindText("hgemsub4", true), lines[3]);
+    }
+
+    [Theory]
+    // level, region clicked (-1: none) -> start open, caption
+    [InlineData(29, -1, false, "30req")]
+    [InlineData(30, -1, false, "pickregion")]
+    [InlineData(30, 0, true, "startnew")]   // the first region is a choice like the others
+    public void The_start_caption_names_what_is_missing(int level, int region, bool enabled, string key)
+    {
+        using var host = OpenAt(level);
+        if (region >= 0)
+        {
+            Assert.True(host.Click(Panel, "b" + region));
+            Assert.Equal(maingame.RegionSelectedSprite, Frame(host, region).SpriteName);
+            Assert.Equal(maingame.RegionSelectedColor, Frame(host, region).Color);
+        }
+        Assert.Equal(enabled, StartEnabled(host));
+        Assert.Equal(host.Game.FindText(key, true), host.LabelText(Panel, "startnewtext"));
+    }
+
+    [Fact]
+    public void Opening_again_shows_a_region_opened_since_and_hides_a_heart_gem_gone_since()
+    {
+        using var host = OpenAt(0, m =>
+        {
+            m.GameFlags.Add("workshop");
+            m.HeartGemList.Add(new HeartGemSave(0, 100));
+        });
+        var game = host.Game;
+        var m = game.MiscInfo;
+        Assert.False(host.Find<Button>(Panel, "b4").IsEnabled);
+        m.HeartGemList.Clear();
+        m.GameFlags.Add("openregion4");
+        game.OpenMission();
+        Assert.False(host.Find<Sprite>(Panel, "heart0").Enabled);
+        Assert.True(host.Find<Button>(Panel, "b4").IsEnabled);
+        Assert.Equal(game.FindText("region4", true), host.LabelText(Panel, "title4"));
+    }
+
+    [Fact]
     public void Only_the_last_selected_region_is_marked_and_closing_clears_the_selection()
     {
         using var host = OpenAt(30, m => m.GameFlags.AddRange(["openregion4", "openregion7"]));
@@ -106,6 +159,7 @@ public class MissionScreenTests
         Assert.True(host.Click(Panel, "b7"));
         Assert.Equal(maingame.RegionSelectedSprite, Frame(host, 7).SpriteName);
         Assert.Equal(maingame.RegionButtonSprite, Frame(host, 4).SpriteName);
+        Assert.Equal(maingame.RegionButtonColor, Frame(host, 4).Color);
         Assert.True(StartEnabled(host));
 
         host.Click(Panel, "closebutton");
@@ -159,12 +213,18 @@ public class MissionScreenTests
         Assert.True(StartEnabled(host));
     }
 
-    [Fact]
-    public void Accepting_starts_at_level_1_of_the_chosen_region_with_auto_advance_and_closes_the_screen()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Accepting_starts_at_level_1_of_the_chosen_region_with_auto_advance_and_closes_the_screen(bool disperse)
     {
         using var host = OpenAt(35, m =>
         {
-            m.GameFlags.AddRange(["openregion2", "disperse"]);
+            m.GameFlags.Add("openregion2");
+            if (disperse)
+            {
+                m.GameFlags.Add("disperse");
+            }
             m.Currency = 1e6;
             m.AutoAdvance = false;
         });
@@ -173,7 +233,8 @@ public class MissionScreenTests
         host.Click(Panel, "b2");
         Assert.True(host.Click(Panel, "startnew"));
         host.RunFrames(2);
-        Assert.EndsWith(game.FindText("dpremind", true), host.LabelText(maingame.DialoguePanel, "text"));
+        Assert.Equal(game.FindText("newmissiondesc", true) + (disperse ? "\n\n" + game.FindText("dpremind", true) : ""),
+            host.LabelText(maingame.DialoguePanel, "text"));
         host.Click(maingame.DialoguePanel, "leftbutton");
         host.RunFrames(2);
 
@@ -188,6 +249,34 @@ public class MissionScreenTests
         Assert.Equal(game.FindText("bcurheld", "%v", "0"), host.LabelText("MainBattle", "battledollar"));
         Assert.Contains(maingame.NewMissionSound, host.SoundsPlayed);
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_question_names_the_reset_and_its_two_answers()
+    {
+        using var host = OpenAt(30, m => m.GameFlags.Add("openregion1"));
+        var game = host.Game;
+        host.Click(Panel, "b1");
+        Assert.True(host.Click(Panel, "startnew"));
+        host.RunFrames(2);
+        Assert.Equal("New Mission", host.LabelText(maingame.DialoguePanel, "title"));
+        Assert.Equal(game.FindText("newmissiondesc", true), host.LabelText(maingame.DialoguePanel, "text"));
+        Assert.Equal(("Accept", "Cancel"), (host.LabelText(maingame.DialoguePanel, "lefttext"), host.LabelText(maingame.DialoguePanel, "righttext")));
+    }
+
+    [Fact]
+    public void A_start_the_level_no_longer_allows_asks_nothing_and_shows_why()
+    {
+        using var host = OpenAt(30, m => m.GameFlags.Add("openregion1"));
+        var game = host.Game;
+        host.Click(Panel, "b1");
+        Assert.True(StartEnabled(host));
+        game.MiscInfo.CurrentLevel = 29;
+        game.RegionStartNew(null);
+        host.RunFrames(2);
+        Assert.False(game.dialoguelargevisible);
+        Assert.False(StartEnabled(host));
+        Assert.Equal(game.FindText("30req", true), host.LabelText(Panel, "startnewtext"));
     }
 
     [Fact]
