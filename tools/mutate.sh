@@ -92,23 +92,20 @@ python3 - "$report" "$([ -f "$out/sampled" ] && echo sampled)" <<'PY'
 import json, random, sys
 data = json.load(open(sys.argv[1]))
 sampled = sys.argv[2] == "sampled"
-lines = {}  # in a sample, per folder: (killed, counted) of each chosen line text, the units the interval draws from
 counted = ("Killed", "Survived", "Timeout", "NoCoverage")
-total_k = total_n = 0
-folders = {}
+# Per folder, (killed, counted) of each line text: the folder's totals, and in a sample the units the interval draws.
+lines = {}
 for name, f in sorted(data["files"].items()):
-    states = [m["status"] for m in f["mutants"]]
-    killed = sum(s in ("Killed", "Timeout") for s in states)
-    n = sum(s in counted for s in states)
-    total_k += killed; total_n += n
     short = name.split("src/Wavebound/")[-1]
+    units = lines.setdefault(short.split("/")[0], {})
     source = f["source"].split("\n")
+    killed = n = 0
     for m in f["mutants"]:
         if m["status"] in counted:
-            unit = lines.setdefault(short.split("/")[0], {}).setdefault((short, source[m["location"]["start"]["line"] - 1].strip()), [0, 0])
-            unit[0] += m["status"] in ("Killed", "Timeout"); unit[1] += 1
-    fk, fn = folders.get(short.split("/")[0], (0, 0))
-    folders[short.split("/")[0]] = (fk + killed, fn + n)
+            hit = m["status"] in ("Killed", "Timeout")
+            killed += hit; n += 1
+            unit = units.setdefault((short, source[m["location"]["start"]["line"] - 1].strip()), [0, 0])
+            unit[0] += hit; unit[1] += 1
     if n:
         print(f"{short}: {killed}/{n} killed ({100 * killed / n:.1f}%)")
 def interval(units):
@@ -118,9 +115,12 @@ def interval(units):
         shares.append(sum(u[0] for u in draw) / max(1, sum(u[1] for u in draw)))
     shares.sort()
     return f", 95% interval {100 * shares[50]:.1f}-{100 * shares[1949]:.1f}% over {len(units)} lines"
-for folder, (k, n) in sorted(folders.items()):
+total_k = total_n = 0
+for folder, units in sorted(lines.items()):
+    k, n = sum(u[0] for u in units.values()), sum(u[1] for u in units.values())
+    total_k += k; total_n += n
     if n:
-        print(f"{folder}/: {k}/{n} killed ({100 * k / n:.1f}%{interval(list(lines[folder].values())) if sampled else ''})")
+        print(f"{folder}/: {k}/{n} killed ({100 * k / n:.1f}%{interval(list(units.values())) if sampled else ''})")
 if total_n:
     print(f"all: {total_k}/{total_n} killed ({100 * total_k / total_n:.1f}%)")
 PY
