@@ -357,15 +357,6 @@ public class TickRenewsScreensTests
         { "auto-buy", "upgrades" }, { "auto-buy", "disperse" },
     };
 
-    /// <summary>Every text and button state the screen shows.</summary>
-    private static string Shown(HeadlessHost host, string panel)
-    {
-        var root = host.FindObject(panel);
-        var labels = root.GetComponentsInChildren<Label>(includeHidden: true).Select(l => l.Owner.Name + "=" + l.Text);
-        var buttons = root.GetComponentsInChildren<Button>(includeHidden: true).Select(b => b.Owner.Name + ":" + b.IsEnabled);
-        return string.Join("\n", labels.Concat(buttons));
-    }
-
     private static void Kill(maingame game)
     {
         game.movedleveldelay = 0;
@@ -402,11 +393,11 @@ public class TickRenewsScreensTests
         using var host = Ready(happening);
         var game = host.Game;
         open(game);
-        var before = Shown(host, panel);
+        var before = ScreenCheck.Look(host, panel);
         Events[happening].Run(game);
-        var after = Shown(host, panel);
+        var after = ScreenCheck.Look(host, panel);
         open(game);
-        Assert.Equal(Shown(host, panel), after);
+        Assert.Equal(ScreenCheck.Look(host, panel), after);
         Assert.NotEqual(before, after);
     }
 

@@ -480,18 +480,6 @@ public class MinuteStepTests
         }
     }
 
-    /// <summary>What a panel shows: its texts, which buttons work and which pictures and groups are drawn.</summary>
-    private static string Look(string panel)
-    {
-        var p = values.MenuParents[panel];
-        static IEnumerable<string> Sorted<T>(Dictionary<string, T> d, Func<T, string> show) =>
-            d.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + show(e.Value));
-        return string.Join("|", Sorted(p.MyLabels, l => l.Text)
-            .Concat(Sorted(p.MyButtonData, b => b.mybutton?.IsEnabled.ToString() ?? ""))
-            .Concat(Sorted(p.MySprites, s => s.Enabled + s.SpriteName))
-            .Concat(Sorted(p.MyWidgets, w => w.Enabled.ToString())));
-    }
-
     [Theory]
     [InlineData(Screen.Temperament)]
     [InlineData(Screen.Consumables)]
@@ -507,12 +495,12 @@ public class MinuteStepTests
         using var host = Fresh();
         var (panel, open, _) = Prepare(host.Game, screen);
         open();
-        var before = Look(panel);
+        var before = ScreenCheck.Look(host, panel);
         host.Game.OneMinuteGameTick();
-        var after = Look(panel);
+        var after = ScreenCheck.Look(host, panel);
         open();
         Assert.NotEqual(before, after);
-        Assert.Equal(Look(panel), after);
+        Assert.Equal(ScreenCheck.Look(host, panel), after);
     }
 
     [Fact]
@@ -534,9 +522,9 @@ public class MinuteStepTests
         var (panel, open, _) = Prepare(game, Screen.Consumables);
         open();
         game.invopen = true;
-        var before = Look(panel);
+        var before = ScreenCheck.Look(host, panel);
         game.OneMinuteGameTick();
-        Assert.Equal(before, Look(panel));
+        Assert.Equal(before, ScreenCheck.Look(host, panel));
     }
 
     [Fact]

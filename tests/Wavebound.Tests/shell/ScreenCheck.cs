@@ -6,6 +6,17 @@ namespace Wavebound.Tests.Shell;
 /// key close it.</summary>
 internal static class ScreenCheck
 {
+    /// <summary>What a panel shows, to compare two moments: every text, which buttons work, which pictures are drawn
+    /// and which parts are on.</summary>
+    public static string Look(HeadlessHost host, string panel) => string.Join("\n", host.FindObject(panel)
+        .GetComponentsInChildren<Widget>(includeHidden: true).Select(w => w.Owner.Name + w switch
+        {
+            Label l => "=" + l.Text,
+            Button b => ":" + b.IsEnabled,
+            Sprite s => "~" + s.SpriteName,
+            _ => "",
+        } + (w.Enabled ? "" : " off") + (w.Owner.ActiveSelf ? "" : " hidden")));
+
     /// <summary>Opens the screen from category <paramref name="category"/>, entry <paramref name="entry"/> of a new game
     /// holding <paramref name="flags"/>, runs <paramref name="whileOpen"/>, then closes it both ways.</summary>
     public static void OpensFromTheNavigationAndCloses(int category, int entry, string panel, Func<maingame, bool> isOpen,
